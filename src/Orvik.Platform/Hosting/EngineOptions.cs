@@ -1,0 +1,16 @@
+namespace Orvik.Platform;
+
+/// <summary>What a host hands the engine: the clock, the seed, the store, the outputs.</summary>
+public sealed class EngineOptions
+{
+    public IEpochClock Clock { get; init; } = new SystemClock();
+    public int Seed { get; init; } = Environment.TickCount;
+    public IKeyValueStore? Store { get; init; }
+    public IAudioOutput? AudioOutput { get; init; }
+    public IHapticsOutput? Haptics { get; init; }
+    public int ScreenWidth { get; init; } = 540;
+    public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>Physics runs one thread, bit for bit the same for a seed (tests and benchmarks).</summary>
+    public bool DeterministicPhysics { get; init; } = true;
+}

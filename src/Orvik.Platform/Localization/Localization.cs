@@ -1,0 +1,5 @@
+namespace Orvik.Platform;
+
+public sealed class Localization
+{
+}

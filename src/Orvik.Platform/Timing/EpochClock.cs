@@ -1,0 +1,34 @@
+namespace Orvik.Platform;
+
+/// <summary>The wall clock as milliseconds since 1970 (UTC). Hosts inject it; tests move it by hand.</summary>
+public interface IEpochClock
+{
+    long NowMilliseconds { get; }
+
+    /// <summary>The device's offset from UTC at the given UTC instant.</summary>
+    TimeSpan LocalOffset(DateTime utc);
+}
+
+/// <summary>The real wall clock and the machine's time zone.</summary>
+public sealed class SystemClock : IEpochClock
+{
+    public long NowMilliseconds => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+    public TimeSpan LocalOffset(DateTime utc) => TimeZoneInfo.Local.GetUtcOffset(utc);
+}
+
+/// <summary>A clock that only moves when told, with a fixed time-zone offset.</summary>
+public sealed class ManualClock : IEpochClock
+{
+    public ManualClock(long startMilliseconds = 1_767_225_600_000, TimeSpan? offset = null)
+    {
+        NowMilliseconds = startMilliseconds;
+        Offset = offset ?? TimeSpan.Zero;
+    }
+
+    public long NowMilliseconds { get; set; }
+    public TimeSpan Offset { get; set; }
+    public TimeSpan LocalOffset(DateTime utc) => Offset;
+
+    public void AdvanceSeconds(double seconds) => NowMilliseconds += (long)Math.Round(seconds * 1000);
+    public void AdvanceMilliseconds(long ms) => NowMilliseconds += ms;
+}
