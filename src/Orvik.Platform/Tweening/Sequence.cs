@@ -6,7 +6,9 @@ namespace Orvik.Platform;
 /// A tween put in reads its start values when the timeline reaches it, so a move appended after
 /// another starts where the first one ended. Callbacks run when the timeline plays forward past
 /// them, also on Complete. The whole timeline takes the sequence's ease (linear unless set).
-/// Incremental loops replay the timeline like Restart.
+/// Incremental loops replay the timeline like Restart. Give a tween its duration, delay and loops
+/// before putting it in: its place on the timeline is fixed then. A tween on a destroyed object
+/// ends the whole sequence quietly.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -71,6 +73,7 @@ public sealed class Sequence : Tween
         CheckOpen();
         var c = new SequenceCallback(callback) { _parent = this, _sequenceStart = Math.Max(0f, atPosition) };
         AddSorted(c);
+        _duration = Math.Max(_duration, c._sequenceStart);
         return this;
     }
 

@@ -95,7 +95,7 @@ public abstract class Tween
         if (!CanControl(nameof(Kill)) || !_active) return;
         if (complete && !_complete)
         {
-            CompleteNow();
+            SafeComplete();
             if (!_active) return;
         }
         KillNow();
@@ -105,7 +105,7 @@ public abstract class Tween
     public void Complete()
     {
         if (!CanControl(nameof(Complete)) || !_active || _complete) return;
-        CompleteNow();
+        SafeComplete();
     }
 
     public void Pause()
@@ -222,6 +222,26 @@ public abstract class Tween
             if (!_active) return;
             // An endless loop of no length plays one round a frame instead of spinning forever.
             if (_duration <= 0f && _loops < 0) return;
+        }
+    }
+
+    // Completing by hand runs setters and callbacks outside the runner: a dead target ends the
+    // tween quietly instead, and a setter that throws stops the tween with a log line.
+    private void SafeComplete()
+    {
+        if (IsTargetDestroyed())
+        {
+            Deactivate();
+            return;
+        }
+        try
+        {
+            CompleteNow();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"tween {Describe()} stopped: {e}");
+            Deactivate();
         }
     }
 

@@ -29,7 +29,7 @@ internal sealed class FloatMath : TweenMath<float>
 internal sealed class IntMath : TweenMath<int>
 {
     public static readonly IntMath Instance = new();
-    public override int Lerp(int from, int to, float t) => t == 1f ? to : (int)MathF.Round(from + (to - from) * t);
+    public override int Lerp(int from, int to, float t) => t == 1f ? to : (int)MathF.Round(from + (to - from) * t, MidpointRounding.AwayFromZero);
     public override int Difference(int from, int to) => to - from;
     public override int Add(int value, int step) => value + step;
 }

@@ -150,9 +150,13 @@ public class TweenerTests
             .Append(other.transform.DOMove(Vector3.One, 0.25f))
             .Append(o.transform.DOScale(2f, 0.5f))
             .OnComplete(() => completed++);
+        var late = o.transform.DOLocalMoveY(3f, 1f).OnComplete(() => completed++);
         host.Step(2);
         SceneObject.Destroy(o);
+        host.Step();
+        late.Kill(complete: true);
         host.Step(30);
+        Assert.False(late.IsActive());
         Assert.False(move.IsActive());
         Assert.False(seq.IsActive());
         Assert.Equal(0, completed);
@@ -218,6 +222,28 @@ public class TweenerTests
         host.Step(4);
         Assert.Equal(1f, x);
         Assert.Equal(2, completed);
+    }
+
+    [Fact]
+    public void Value_tweens_of_every_kind_interpolate()
+    {
+        var host = Host();
+        var n = 0;
+        var v2 = Vector2.Zero;
+        var colour = Color.black;
+        var q = Quaternion.Identity;
+        Tweens.To(() => n, v => n = v, 10, 0.5f).SetEase(Ease.Linear);
+        Tweens.To(() => v2, v => v2 = v, new Vector2(2, -4), 0.5f).SetEase(Ease.Linear);
+        Tweens.To(() => colour, v => colour = v, Color.white.WithAlpha(0f), 0.5f).SetEase(Ease.Linear);
+        Tweens.To(() => q, v => q = v, QuaternionEuler.FromEuler(0, 90, 0), 0.5f).SetEase(Ease.Linear);
+        host.Step(4);
+        Assert.Equal(5, n);
+        Assert.Equal(new Vector2(1, -2), v2);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.5f), colour);
+        Assert.Equal(45f, QuaternionEuler.ToEuler(q).Y, 3);
+        host.Step(4);
+        Assert.Equal(10, n);
+        Assert.Equal(Color.white.WithAlpha(0f), colour);
     }
 
     [Fact]
