@@ -251,7 +251,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             File.Move(FilePath, aside);
-            // The journal files belong to the damaged file: left here, SQLite would replay them into the fresh one.
+            // Journal files that outlived the failed open belong to the damaged file, not to the fresh one.
             foreach (var suffix in s_companionSuffixes)
                 if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, aside + suffix);
             MovedAsideTo = aside;

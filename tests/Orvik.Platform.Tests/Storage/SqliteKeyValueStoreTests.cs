@@ -163,6 +163,17 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Values_still_in_the_journal_of_an_open_writer_are_read_even_when_the_main_file_is_scrambled()
+    {
+        var writer = new SqliteKeyValueStore(DbPath);
+        writer.SetString("Coin", "kept");
+        File.WriteAllText(DbPath, "scrambled by something else");
+        using var reader = new SqliteKeyValueStore(DbPath);
+        Assert.Null(reader.MovedAsideTo);
+        Assert.Equal("kept", reader.GetString("Coin"));
+    }
+
+    [Fact]
     public void A_second_damaged_file_in_the_same_second_gets_its_own_name()
     {
         var clock = new ManualClock(1_767_225_600_000);
