@@ -21,6 +21,7 @@ public sealed class Engine
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         s_current = this;
         Scenes = new SceneManager();
+        Localization = new Localization(Resources);
         Audio = new AudioPlayer(options.AudioOutput);
         Haptics = new HapticsPlayer(options.Haptics);
         Tweens = new TweenRunner();
@@ -49,7 +50,7 @@ public sealed class Engine
     public ResourceCatalogue Resources { get; } = new();
     public AudioPlayer Audio { get; }
     public HapticsPlayer Haptics { get; }
-    public Localization Localization { get; } = new();
+    public Localization Localization { get; }
 
     internal List<MeshRenderer> Renderables { get; } = new();
     internal List<Camera> Cameras { get; } = new();
