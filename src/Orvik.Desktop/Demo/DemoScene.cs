@@ -79,6 +79,7 @@ public static class DemoScene
         static Material Glossy(float spec = 0.7f, float shine = 48f) => new() { specular = spec, shininess = shine, rim = 0.3f };
         var cone = new List<Vector2> { new(0f, -0.45f), new(0.08f, -0.35f), new(0.3f, 0.2f), new(0.34f, 0.3f), new(0.3f, 0.38f), new(0.18f, 0.5f), new(0f, 0.55f) };
         var drum = new List<Vector2> { new(0f, -0.25f), new(0.36f, -0.25f), new(0.4f, -0.2f), new(0.4f, 0.2f), new(0.36f, 0.25f), new(0f, 0.25f) };
+        var bell = new List<Vector2> { new(0f, -0.3f), new(0.38f, -0.3f), new(0.36f, -0.22f), new(0.28f, -0.05f), new(0.24f, 0.12f), new(0.2f, 0.26f), new(0.1f, 0.34f), new(0f, 0.36f) };
         var donut = new List<Vector2>();
         for (var i = 0; i < 8; i++)
         {
@@ -87,16 +88,16 @@ public static class DemoScene
         }
         return
         [
-            (DemoMeshes.Sphere("apple", 0.36f, 12, 8, Color.Hex("#E8262E"), Color.Hex("#FF5A4E"), 0.9f), Glossy()),
-            (DemoMeshes.Sphere("orange", 0.34f, 12, 8, Color.Hex("#FF8A00"), Color.Hex("#FFB12E")), Glossy(0.6f, 32f)),
-            (DemoMeshes.Lathe("ice cream", cone, 14, Color.Hex("#D9913F"), Color.Hex("#FF9FC8")), Glossy(0.5f, 24f)),
-            (DemoMeshes.Lathe("drum", drum, 16, Color.Hex("#2DBFB8"), Color.Hex("#7FF0E0")), Glossy()),
-            (DemoMeshes.Lathe("donut", donut, 12, Color.Hex("#FF8FC0"), null, closed: true), Glossy(0.55f, 40f)),
+            (DemoMeshes.Sphere("apple", 0.36f, 13, 8, Color.Hex("#E8262E"), Color.Hex("#FF5A4E"), 0.9f), Glossy()),
+            (DemoMeshes.Sphere("orange", 0.34f, 13, 8, Color.Hex("#FF8A00"), Color.Hex("#FFB12E")), Glossy(0.6f, 32f)),
+            (DemoMeshes.Lathe("ice cream", cone, 16, Color.Hex("#D9913F"), Color.Hex("#FF9FC8")), Glossy(0.5f, 24f)),
+            (DemoMeshes.Lathe("drum", drum, 18, Color.Hex("#2DBFB8"), Color.Hex("#7FF0E0")), Glossy()),
+            (DemoMeshes.Lathe("donut", donut, 13, Color.Hex("#FF8FC0"), null, closed: true), Glossy(0.55f, 40f)),
             (DemoMeshes.Box("gift", new Vector3(0.55f, 0.5f, 0.55f), Color.Hex("#E8262E")), Glossy(0.5f, 32f)),
-            (DemoMeshes.Sphere("lemon", 0.3f, 12, 8, Color.Hex("#FFE033"), Color.Hex("#FFF27A"), 1.25f), Glossy()),
-            (DemoMeshes.Sphere("glass", 0.3f, 12, 8, Color.Hex("#BFEFFF"), null), new Material { color = new Color(1f, 1f, 1f, 0.55f), specular = 1f, shininess = 96f, rim = 0.6f }),
-            (DemoMeshes.Box("dice", new Vector3(0.45f, 0.45f, 0.45f), Color.Hex("#F4F4F4")), Glossy(0.4f, 24f)),
-            (DemoMeshes.Sphere("grape", 0.28f, 12, 8, Color.Hex("#8A2BE2"), Color.Hex("#B36BFF")), Glossy(0.8f, 64f)),
+            (DemoMeshes.Sphere("lemon", 0.3f, 13, 8, Color.Hex("#FFE033"), Color.Hex("#FFF27A"), 1.25f), Glossy()),
+            (DemoMeshes.Sphere("glass", 0.3f, 13, 8, Color.Hex("#BFEFFF"), null), new Material { color = new Color(1f, 1f, 1f, 0.55f), specular = 1f, shininess = 96f, rim = 0.6f }),
+            (DemoMeshes.Lathe("bell", bell, 16, Color.Hex("#FFC21A"), Color.Hex("#FFE27A")), Glossy(0.9f, 64f)),
+            (DemoMeshes.Sphere("grape", 0.28f, 13, 8, Color.Hex("#8A2BE2"), Color.Hex("#B36BFF")), Glossy(0.8f, 64f)),
         ];
     }
 }

@@ -47,12 +47,6 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes or the frame count is reached; the process exit code.</summary>
     public int Run()
     {
-        if (!HasDisplay())
-        {
-            Console.Error.WriteLine(NoDisplayMessage);
-            return 1;
-        }
-
         ScriptPlayer? script = null;
         if (_options.ScriptPath != null)
         {
@@ -67,6 +61,13 @@ public sealed class DesktopHost
             }
         }
 
+        // raylib aborts inside InitWindow without a display; say why and stop first.
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 1;
+        }
+
         var dataDir = _options.ResolveDataDir();
         try
         {
@@ -79,7 +80,7 @@ public sealed class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(_options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Orvik");
         if (!Raylib.IsWindowReady())
         {

@@ -24,6 +24,9 @@ public sealed record DesktopOptions
     public string? ScriptPath { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>4x multisampling: smooth edges, but about 13 ms a frame at 540 x 960 on a software renderer, so off unless asked.</summary>
+    public bool Msaa { get; init; }
+
     /// <summary>The data folder in use: the option, or the user's data folder.</summary>
     public string ResolveDataDir()
     {
@@ -46,6 +49,7 @@ public sealed record DesktopOptions
           --screenshot PATH   save a PNG of the last frame to PATH
           --script FILE       play timed input from FILE (see below)
           --gallery           start in the model gallery (the "Gallery" scene)
+          --msaa              smooth edges with 4x multisampling (costly without a graphics card)
           --help              show this text
 
         keys: the left mouse button is the finger; every key press goes to the game

@@ -27,6 +27,9 @@ public static class OptionParser
                 case "--gallery":
                     gallery = true;
                     break;
+                case "--msaa":
+                    o = o with { Msaa = true };
+                    break;
                 case "--data-dir":
                     if (TakeValue(args, ref i, arg, "a folder", out var dir, out error)) o = o with { DataDir = dir };
                     break;
