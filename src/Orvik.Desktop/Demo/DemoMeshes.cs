@@ -30,6 +30,8 @@ public static class DemoMeshes
             var tangent = next - prev;
             // Outward in the profile plane: radial = dy, vertical = -dr (profile runs bottom to top).
             var n2 = tangent.LengthSquared() < 1e-10f ? new Vector2(0, 1) : Vector2.Normalize(new Vector2(tangent.Y, -tangent.X));
+            // A point on the axis (a pole) faces straight along it, or the copies there would point apart.
+            if (!closed && cur.X < 1e-4f && (i == 0 || i == p - 1)) n2 = new Vector2(0f, i == 0 ? -1f : 1f);
             var t = maxY > minY ? (cur.Y - minY) / (maxY - minY) : 0f;
             var c = topColor is { } top ? Color.Lerp(color, top, t) : color;
             for (var s = 0; s <= segments; s++)

@@ -43,7 +43,7 @@ public sealed unsafe class LitShader : IDisposable
         in vec4 fragColor;
         uniform vec4 tint;
         uniform vec4 surface;      // specular, shininess, rim, emission
-        uniform float unlit;
+        uniform float unlit;         // 0 lit, 1 unlit, 2 outline
         uniform vec3 lightDirection; // the way the light travels
         uniform vec3 lightColor;     // already times intensity
         uniform vec3 ambientColor;
@@ -53,6 +53,8 @@ public sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+            // 2: outline, the flat tint alone; 1: unlit vertex colour times tint.
+            if (unlit > 1.5) { finalColor = tint; return; }
             vec4 base = fragColor * tint;
             if (unlit > 0.5) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
@@ -60,9 +62,10 @@ public sealed unsafe class LitShader : IDisposable
             vec3 v = normalize(viewPosition - fragPosition);
             float ndl = dot(n, l);
             // Wrapped light keeps the shadow side soft and colourful, as toys look under a bright sky.
-            float wrap = clamp(ndl * 0.6 + 0.4, 0.0, 1.0);
-            float diffuse = wrap * wrap;
-            vec3 ambient = ambientColor * mix(groundTint, skyTint, n.y * 0.5 + 0.5);
+            float wrap = clamp(ndl * 0.55 + 0.45, 0.0, 1.0);
+            float diffuse = wrap * wrap * 0.82;
+            // Ambient is kept low enough that lit faces stay saturated instead of washing out to white.
+            vec3 ambient = ambientColor * 0.72 * mix(groundTint, skyTint, n.y * 0.5 + 0.5);
             vec3 h = normalize(l + v);
             float gloss = surface.x * pow(max(dot(n, h), 0.0), max(surface.y, 1.0)) * smoothstep(-0.1, 0.25, ndl);
             float fresnel = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0);
@@ -133,6 +136,14 @@ public sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _surface, surface, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _extrude, extrude, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The next draw is an outline hull: grown along the normals, in one flat colour.</summary>
+    public void SetOutline(Vector4 color, float width)
+    {
+        Raylib.SetShaderValue(Shader, _tint, color, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _unlit, 2f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _extrude, width, ShaderUniformDataType.Float);
     }
 
     public void Dispose()

@@ -141,7 +141,7 @@ public sealed class SceneRenderer : IDisposable
         {
             // Inverted hull: the back faces of a slightly grown copy show as a rim around the mesh.
             Rlgl.SetCullFace(0);
-            _shader.SetSurface(ToVector(r.outlineColor), Vector4.Zero, true, r.outlineWidth);
+            _shader.SetOutline(ToVector(r.outlineColor), r.outlineWidth);
             Raylib.DrawMesh(gpu.Mesh, _shader.Material, model);
             Rlgl.SetCullFace(1);
             DrawCalls++;
