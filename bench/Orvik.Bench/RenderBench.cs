@@ -37,8 +37,10 @@ public static class RenderBench
             var windowH = Raylib.GetScreenHeight();
 
             var real = new double[a.Frames];
+            long allocBefore = 0;
             for (var i = -WarmupFrames; i < a.Frames; i++)
             {
+                if (i == 0) allocBefore = GC.GetAllocatedBytesForCurrentThread();
                 var t0 = Stopwatch.GetTimestamp();
                 host.Step();
                 Raylib.BeginDrawing();
@@ -47,13 +49,14 @@ public static class RenderBench
                 Raylib.EndDrawing();
                 if (i >= 0) real[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
+            var allocPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / a.Frames;
             var drawCalls = renderer.DrawCalls;
             var triangles = renderer.Triangles;
 
             var bare = Bare(host.Engine, renderer, vp, windowH, a.Frames);
             var mean = Stats.Mean(real);
             var bareMean = Stats.Mean(bare);
-            Console.WriteLine($"render items={a.Items} scene={scene} window={a.Width}x{a.Height} msaa={(a.Msaa ? "on" : "off")} draw_calls={drawCalls} triangles={triangles} mean_ms={Stats.F(mean)} p95_ms={Stats.F(Stats.Percentile(real, 95))} bare_mean_ms={Stats.F(bareMean)} ratio={Stats.F(bareMean > 0 ? mean / bareMean : 0)}");
+            Console.WriteLine($"render items={a.Items} scene={scene} window={a.Width}x{a.Height} msaa={(a.Msaa ? "on" : "off")} draw_calls={drawCalls} triangles={triangles} mean_ms={Stats.F(mean)} p95_ms={Stats.F(Stats.Percentile(real, 95))} bare_mean_ms={Stats.F(bareMean)} ratio={Stats.F(bareMean > 0 ? mean / bareMean : 0)} alloc_bytes_per_frame={allocPerFrame}");
             return 0;
         }
         finally
