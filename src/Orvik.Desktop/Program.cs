@@ -1,10 +1,37 @@
+using Orvik.Desktop.Hosting;
+using Orvik.Platform;
+
 namespace Orvik.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("the desktop host is being built");
-        return 1;
+        try
+        {
+            var (options, error) = OptionParser.Parse(args);
+            if (options == null)
+            {
+                Console.Error.WriteLine(error);
+                return 2;
+            }
+            if (options.Help)
+            {
+                Console.WriteLine(DesktopOptions.Usage);
+                return 0;
+            }
+            var host = new DesktopHost(options, GameEntry.Bootstrap)
+            {
+                // The interface drawing connects here:
+                // OverlayFactory = engine => { var ui = new InterfaceRenderer(engine); return new DelegateOverlay(ui.Load, ui.Draw, ui.Unload); },
+                OverlayFactory = null,
+            };
+            return host.Run();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the game stopped: {e}");
+            return 1;
+        }
     }
 }

@@ -1,0 +1,41 @@
+using Orvik.Desktop;
+using Orvik.Platform;
+
+namespace Orvik.Bench;
+
+/// <summary>Starts the game the desktop runs (its bootstrap) on a headless engine, with a given pile size.</summary>
+public static class BenchGame
+{
+    /// <summary>The scene actually loaded: the one asked for, or the bootstrap's start scene when that one is not registered yet.</summary>
+    public static string Start(HeadlessHost host, string scene, int items)
+    {
+        var bootstrap = GameEntry.Bootstrap;
+        var dataDir = Path.Combine(Path.GetTempPath(), "orvik-bench-" + Environment.ProcessId);
+        Directory.CreateDirectory(dataDir);
+        bootstrap.Register(host.Engine, new GameStart(scene, 1, dataDir, items));
+        var name = host.Engine.Scenes.HasScene(scene) ? scene : bootstrap.StartScene;
+        if (name != scene) Console.Error.WriteLine($"bench: no \"{scene}\" scene yet; using \"{name}\"");
+        host.LoadScene(name);
+        return name;
+    }
+
+    /// <summary>Triangles of everything drawn, and how many renderers draw.</summary>
+    public static (int Renderers, int Triangles) Count(Engine engine)
+    {
+        var n = 0;
+        var tris = 0;
+        foreach (var r in engine.MeshRenderers)
+        {
+            if (!r.IsDrawn) continue;
+            n++;
+            tris += r.mesh!.TriangleCount;
+        }
+        return (n, tris);
+    }
+
+    /// <summary>Keeps errors on the console, drops the game's chatter.</summary>
+    public static void QuietLog() => Log.Sink = (level, text) =>
+    {
+        if (level == LogLevel.Error) Console.Error.WriteLine("[error] " + text);
+    };
+}

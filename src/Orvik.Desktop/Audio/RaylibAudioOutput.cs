@@ -1,0 +1,98 @@
+using Orvik.Platform;
+using Raylib_cs;
+
+namespace Orvik.Desktop.Audio;
+
+/// <summary>
+/// Sound through raylib's audio device. Each clip is loaded once and played through a small pool of
+/// aliases so quick repeats overlap instead of cutting each other off. With no device the game runs
+/// silent after one log line.
+/// </summary>
+public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    public const int VoicesPerClip = 4;
+
+    private readonly Dictionary<AudioClip, Sound[]> _pools = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<AudioClip> _failed = new(ReferenceEqualityComparer.Instance);
+
+    private RaylibAudioOutput(bool ready) => IsReady = ready;
+
+    /// <summary>True when a device opened; false means every Play is silent.</summary>
+    public bool IsReady { get; private set; }
+
+    public static RaylibAudioOutput Open()
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput(true);
+            Log.Info("audio: no sound device opened; running silent");
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Info($"audio: unavailable ({e.Message}); running silent");
+        }
+        return new RaylibAudioOutput(false);
+    }
+
+    public void Play(AudioClip clip, float volume)
+    {
+        if (!IsReady || clip == null || _failed.Contains(clip)) return;
+        if (!_pools.TryGetValue(clip, out var pool))
+        {
+            pool = Load(clip);
+            if (pool == null)
+            {
+                _failed.Add(clip);
+                return;
+            }
+            _pools[clip] = pool;
+        }
+        // A free voice, or the first one again when all are busy.
+        var voice = pool[0];
+        for (var i = 0; i < pool.Length; i++)
+        {
+            if (!Raylib.IsSoundPlaying(pool[i]))
+            {
+                voice = pool[i];
+                break;
+            }
+        }
+        Raylib.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(voice);
+    }
+
+    private static Sound[]? Load(AudioClip clip)
+    {
+        if (clip.samples.Length == 0 || clip.sampleRate <= 0)
+        {
+            Log.Warning($"audio: clip \"{clip.id}\" has no samples; it stays silent");
+            return null;
+        }
+        var wave = Raylib.LoadWaveFromMemory(".wav", WavEncoder.Encode(clip.samples, clip.sampleRate));
+        if (!Raylib.IsWaveValid(wave))
+        {
+            Log.Warning($"audio: clip \"{clip.id}\" could not be loaded; it stays silent");
+            return null;
+        }
+        var first = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        var pool = new Sound[VoicesPerClip];
+        pool[0] = first;
+        for (var i = 1; i < pool.Length; i++) pool[i] = Raylib.LoadSoundAlias(first);
+        return pool;
+    }
+
+    public void Dispose()
+    {
+        if (!IsReady) return;
+        foreach (var pool in _pools.Values)
+        {
+            for (var i = 1; i < pool.Length; i++) Raylib.UnloadSoundAlias(pool[i]);
+            Raylib.UnloadSound(pool[0]);
+        }
+        _pools.Clear();
+        Raylib.CloseAudioDevice();
+        IsReady = false;
+    }
+}

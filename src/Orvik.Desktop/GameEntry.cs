@@ -1,0 +1,39 @@
+using Orvik.Desktop.Demo;
+using Orvik.Platform;
+
+namespace Orvik.Desktop;
+
+/// <summary>What the host knows about the run it is starting.</summary>
+/// <param name="Scene">The scene to start in; null for the game's own first scene.</param>
+/// <param name="Level">The level asked for with --level, or null.</param>
+/// <param name="DataDirectory">The folder for the player's saved data.</param>
+/// <param name="Items">For benchmarks: how many items the pile should hold (null: the level's own).</param>
+public sealed record GameStart(string? Scene, int? Level, string DataDirectory, int? Items = null);
+
+/// <summary>
+/// How a game plugs into a host: register its scenes, templates and content, and name the scene
+/// to start in. The host loads the start scene itself once it has checked the name.
+/// </summary>
+public sealed class GameBootstrap
+{
+    public GameBootstrap(string startScene, Action<Engine, GameStart> register)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(startScene);
+        ArgumentNullException.ThrowIfNull(register);
+        StartScene = startScene;
+        Register = register;
+    }
+
+    public string StartScene { get; }
+    public Action<Engine, GameStart> Register { get; }
+}
+
+/// <summary>The one place that says which game the window and the bench run.</summary>
+public static class GameEntry
+{
+    /// <summary>
+    /// The bootstrap used by the desktop window and the bench. Until the game's own bootstrap is
+    /// connected here, it is the demo scene.
+    /// </summary>
+    public static GameBootstrap Bootstrap { get; set; } = DemoScene.Bootstrap;
+}

@@ -1,0 +1,267 @@
+using System.Diagnostics;
+using System.Numerics;
+using Orvik.Desktop.Audio;
+using Orvik.Desktop.Rendering;
+using Orvik.Desktop.Scripting;
+using Orvik.Platform;
+using Raylib_cs;
+
+namespace Orvik.Desktop.Hosting;
+
+/// <summary>
+/// The desktop window around the engine: opens it, feeds mouse and keys in as touch 0 and key
+/// presses, ticks the engine, draws the scene and the overlay into a 9:16 viewport, plays sound,
+/// and follows the test options (frames, screenshot, script).
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int TargetFps = 60;
+    public const string FirstFrameLine = "first frame drawn";
+    private static readonly Raylib_cs.Color s_bars = new(14, 16, 22, 255);
+
+    private readonly DesktopOptions _options;
+    private readonly GameBootstrap _bootstrap;
+    private readonly List<string> _pendingShots = new();
+    private readonly HashSet<KeyboardKey> _held = new();
+    private readonly List<KeyboardKey> _released = new();
+
+    public DesktopHost(DesktopOptions options, GameBootstrap bootstrap)
+    {
+        _options = options ?? throw new ArgumentNullException(nameof(options));
+        _bootstrap = bootstrap ?? throw new ArgumentNullException(nameof(bootstrap));
+    }
+
+    /// <summary>Makes the overlay drawn after the 3D scene, once the engine exists. Null draws none.</summary>
+    public Func<Engine, IFrameOverlay?>? OverlayFactory { get; set; }
+
+    /// <summary>The running engine (after the window opened).</summary>
+    public Engine? Engine { get; private set; }
+
+    /// <summary>True when neither X11 nor Wayland is reachable: raylib cannot open a window then.</summary>
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public const string NoDisplayMessage = "no display: set DISPLAY or run under xvfb-run";
+
+    /// <summary>Runs until the window closes or the frame count is reached; the process exit code.</summary>
+    public int Run()
+    {
+        ScriptPlayer? script = null;
+        if (_options.ScriptPath != null)
+        {
+            try
+            {
+                script = new ScriptPlayer(InputScript.Load(_options.ScriptPath));
+            }
+            catch (ScriptFormatException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+        }
+
+        // raylib aborts inside InitWindow without a display; say why and stop first.
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 1;
+        }
+
+        var dataDir = _options.ResolveDataDir();
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--data-dir: cannot use \"{dataDir}\": {e.Message}");
+            return 2;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(_options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Orvik");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("the window could not be opened (no OpenGL 3.3?)");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(OptionParser.MinWindowSide, OptionParser.MinWindowSide);
+        // Escape belongs to the game (it closes panels); the window closes with its button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFps);
+
+        RaylibAudioOutput? audio = null;
+        SceneRenderer? renderer = null;
+        IFrameOverlay? overlay = null;
+        try
+        {
+            audio = RaylibAudioOutput.Open();
+            var vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var engine = new Engine(new EngineOptions
+            {
+                Clock = new SystemClock(),
+                Seed = _options.Seed ?? Environment.TickCount,
+                AudioOutput = audio,
+                Haptics = new DesktopHaptics(),
+                ScreenWidth = vp.Width,
+                ScreenHeight = vp.Height,
+            });
+            Engine = engine;
+            var start = new GameStart(_options.Scene, _options.Level, dataDir);
+            _bootstrap.Register(engine, start);
+            var sceneName = _options.Scene ?? _bootstrap.StartScene;
+            if (!engine.Scenes.HasScene(sceneName))
+            {
+                Console.Error.WriteLine($"--scene: no scene named \"{sceneName}\" (known: {string.Join(", ", engine.Scenes.SceneNames)})");
+                return 2;
+            }
+            engine.Scenes.LoadScene(sceneName);
+
+            renderer = new SceneRenderer();
+            overlay = OverlayFactory?.Invoke(engine);
+            overlay?.Load();
+            return Loop(engine, renderer, overlay, script);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the game stopped: {e}");
+            return 1;
+        }
+        finally
+        {
+            try
+            {
+                overlay?.Unload();
+                renderer?.Dispose();
+                audio?.Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"shutting down: {e.Message}");
+            }
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(Engine engine, SceneRenderer renderer, IFrameOverlay? overlay, ScriptPlayer? script)
+    {
+        var frame = 0;
+        var lastFrame = false;
+        while (true)
+        {
+            var closing = Raylib.WindowShouldClose();
+            // A screenshot asked for without a frame count is of the frame drawn as the window closes.
+            if (closing && (_options.ScreenshotPath == null || _options.Frames != null || lastFrame)) break;
+            if (closing) lastFrame = true;
+            var windowW = Raylib.GetScreenWidth();
+            var windowH = Raylib.GetScreenHeight();
+            var vp = Viewport.Fit(windowW, windowH);
+            engine.Screen.Resize(vp.Width, vp.Height);
+
+            var dt = frame == 0 ? 1f / TargetFps : Raylib.GetFrameTime();
+            if (script != null) script.BeforeTick(engine, engine.Time.unscaledTime + Math.Min(dt, FrameTime.MaxDelta), frame, _pendingShots);
+            else ForwardMouse(engine, vp);
+            ForwardKeys(engine);
+            engine.Tick(dt);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(s_bars);
+            renderer.Draw(engine, vp, windowH);
+            if (overlay != null)
+            {
+                // The overlay draws in viewport pixels; move raylib's 2D origin to the viewport's corner.
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(vp.X, vp.Y, 0f);
+                overlay.Draw();
+                Rlgl.PopMatrix();
+            }
+            DrawBars(vp, windowW, windowH);
+
+            frame++;
+            var done = lastFrame || (_options.Frames is { } n && frame >= n);
+            if (done && _options.ScreenshotPath != null) _pendingShots.Add(_options.ScreenshotPath);
+            if (_pendingShots.Count > 0) TakeScreenshots();
+            Raylib.EndDrawing();
+
+            if (frame == 1) ReportFirstFrame();
+            if (done) return 0;
+        }
+        return 0;
+    }
+
+    private static void ForwardMouse(Engine engine, Viewport vp)
+    {
+        var mouse = Raylib.GetMousePosition();
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var screen = vp.WindowToScreen(mouse);
+        // A press starts only inside the game; a held finger may slide out and still lifts.
+        if (down && !engine.Input.PointerDown && !vp.Contains(mouse)) down = false;
+        engine.Input.SetPointer(down, screen);
+    }
+
+    private void ForwardKeys(Engine engine)
+    {
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            var name = KeyNames.Name(key);
+            if (name == null) continue;
+            engine.Input.PressKey(name);
+            engine.Input.SetKeyDown(name, true);
+            _held.Add(key);
+        }
+        _released.Clear();
+        foreach (var key in _held)
+            if (!Raylib.IsKeyDown(key)) _released.Add(key);
+        foreach (var key in _released)
+        {
+            _held.Remove(key);
+            engine.Input.SetKeyDown(KeyNames.Name(key)!, false);
+        }
+    }
+
+    private static void DrawBars(Viewport vp, int windowW, int windowH)
+    {
+        if (vp.X > 0)
+        {
+            Raylib.DrawRectangle(0, 0, vp.X, windowH, s_bars);
+            Raylib.DrawRectangle(vp.X + vp.Width, 0, windowW - vp.X - vp.Width, windowH, s_bars);
+        }
+        if (vp.Y > 0)
+        {
+            Raylib.DrawRectangle(0, 0, windowW, vp.Y, s_bars);
+            Raylib.DrawRectangle(0, vp.Y + vp.Height, windowW, windowH - vp.Y - vp.Height, s_bars);
+        }
+    }
+
+    private void TakeScreenshots()
+    {
+        // Everything queued must reach the framebuffer before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            foreach (var path in _pendingShots)
+            {
+                var full = Path.GetFullPath(path);
+                var folder = Path.GetDirectoryName(full);
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                if (Raylib.ExportImage(image, full)) Log.Info($"screenshot: {full}");
+                else Log.Error($"screenshot: could not write {full}");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            _pendingShots.Clear();
+        }
+    }
+
+    private static void ReportFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        var ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Info($"{FirstFrameLine} {ms:0} ms after process start");
+    }
+}

@@ -1,0 +1,70 @@
+namespace Orvik.Desktop.Hosting;
+
+/// <summary>What the window was asked to do on the command line.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string GalleryScene = "Gallery";
+
+    public string? DataDir { get; init; }
+    public int WindowWidth { get; init; } = DefaultWidth;
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    /// <summary>The start scene; null for the game's own first scene. --gallery sets "Gallery".</summary>
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public int? Seed { get; init; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>A PNG of the last frame drawn.</summary>
+    public string? ScreenshotPath { get; init; }
+    public string? ScriptPath { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>4x multisampling: smooth edges, but about 13 ms a frame at 540 x 960 on a software renderer, so off unless asked.</summary>
+    public bool Msaa { get; init; }
+
+    /// <summary>The data folder in use: the option, or the user's data folder.</summary>
+    public string ResolveDataDir()
+    {
+        if (!string.IsNullOrEmpty(DataDir)) return Path.GetFullPath(DataDir);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "orvik");
+    }
+
+    public const string Usage = """
+        usage: Orvik [options]
+
+        options:
+          --data-dir DIR      folder for saved progress (default: $XDG_DATA_HOME/orvik or ~/.local/share/orvik)
+          --window WxH        window size in pixels, e.g. 540x960 (default); the game keeps 9:16 with bars
+          --scene NAME        start in the named scene
+          --level N           start at level N (1 or more)
+          --seed N            seed for the game's random numbers (whole number)
+          --frames N          quit after N frames (1 or more)
+          --screenshot PATH   save a PNG of the last frame to PATH
+          --script FILE       play timed input from FILE (see below)
+          --gallery           start in the model gallery (the "Gallery" scene)
+          --msaa              smooth edges with 4x multisampling (costly without a graphics card)
+          --help              show this text
+
+        keys: the left mouse button is the finger; every key press goes to the game
+              (H, Space, Escape, F1..F12, digits, letters, arrows, Enter, Tab, Backspace).
+              Escape does not close the window: close it with the window's button.
+
+        script lines (times in seconds of unscaled game time, points on the 720 x 1280 canvas,
+        origin top left; a line fires in the first frame that reaches its time):
+          0.5 press 360 900       finger down
+          0.6 move 380 900        finger moves (held)
+          0.7 release 380 900     finger up
+          1.0 tap 360 640         finger down, held 4 frames, up
+          2.0 key H               a key press
+          3.0 screenshot a.png    PNG of that frame
+          # a comment
+        While a script runs, it owns the finger and the mouse is ignored.
+        """;
+}

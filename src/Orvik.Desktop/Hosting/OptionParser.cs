@@ -1,0 +1,123 @@
+using System.Globalization;
+
+namespace Orvik.Desktop.Hosting;
+
+/// <summary>Reads the command line by hand: every bad input gets one line naming the option and what was expected.</summary>
+public static class OptionParser
+{
+    public const int MinWindowSide = 90;
+    public const int MaxWindowSide = 8192;
+
+    /// <summary>The options, or the error line to print (exit code 2).</summary>
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var o = new DesktopOptions();
+        var gallery = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? error = null;
+            switch (arg)
+            {
+                case "--help":
+                case "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--gallery":
+                    gallery = true;
+                    break;
+                case "--msaa":
+                    o = o with { Msaa = true };
+                    break;
+                case "--data-dir":
+                    if (TakeValue(args, ref i, arg, "a folder", out var dir, out error)) o = o with { DataDir = dir };
+                    break;
+                case "--window":
+                    if (TakeValue(args, ref i, arg, "WIDTHxHEIGHT like 540x960", out var size, out error))
+                    {
+                        if (TryParseSize(size, out var w, out var h)) o = o with { WindowWidth = w, WindowHeight = h };
+                        else error = $"{arg}: expected WIDTHxHEIGHT like 540x960 with sides from {MinWindowSide} to {MaxWindowSide}, got \"{size}\"";
+                    }
+                    break;
+                case "--scene":
+                    if (TakeValue(args, ref i, arg, "a scene name", out var scene, out error)) o = o with { Scene = scene };
+                    break;
+                case "--level":
+                    if (TakeInt(args, ref i, arg, 1, "a level number of 1 or more", out var level, out error)) o = o with { Level = level };
+                    break;
+                case "--seed":
+                    if (TakeInt(args, ref i, arg, int.MinValue, "a whole number", out var seed, out error)) o = o with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (TakeInt(args, ref i, arg, 1, "a frame count of 1 or more", out var frames, out error)) o = o with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (TakeValue(args, ref i, arg, "a PNG file path", out var shot, out error)) o = o with { ScreenshotPath = shot };
+                    break;
+                case "--script":
+                    if (TakeValue(args, ref i, arg, "a script file", out var script, out error)) o = o with { ScriptPath = script };
+                    break;
+                default:
+                    error = $"unknown option \"{arg}\" (see --help)";
+                    break;
+            }
+            if (error != null) return (null, error);
+        }
+        if (gallery)
+        {
+            if (o.Scene != null && o.Scene != DesktopOptions.GalleryScene)
+                return (null, $"--gallery: starts the \"{DesktopOptions.GalleryScene}\" scene, but --scene asked for \"{o.Scene}\"");
+            o = o with { Scene = DesktopOptions.GalleryScene };
+        }
+        return (o, null);
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string option, string expected, out string value, out string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            value = "";
+            error = $"{option}: missing value (expected {expected})";
+            return false;
+        }
+        value = args[++i];
+        error = null;
+        return true;
+    }
+
+    private static bool TakeInt(IReadOnlyList<string> args, ref int i, string option, int min, string expected, out int value, out string? error)
+    {
+        value = 0;
+        // A negative seed looks like an option; accept it as the value.
+        if (i + 1 < args.Count && args[i + 1].StartsWith('-') && int.TryParse(args[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+        {
+            var neg = int.Parse(args[++i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+            return Check(neg, option, min, expected, args[i], out value, out error);
+        }
+        if (!TakeValue(args, ref i, option, expected, out var text, out error)) return false;
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var parsed))
+        {
+            error = $"{option}: expected {expected}, got \"{text}\"";
+            return false;
+        }
+        return Check(parsed, option, min, expected, text, out value, out error);
+    }
+
+    private static bool Check(int parsed, string option, int min, string expected, string text, out int value, out string? error)
+    {
+        value = parsed;
+        error = parsed < min ? $"{option}: expected {expected}, got \"{text}\"" : null;
+        return error == null;
+    }
+
+    internal static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0 || x == text.Length - 1) return false;
+        if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)) return false;
+        if (!int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)) return false;
+        return width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide;
+    }
+}

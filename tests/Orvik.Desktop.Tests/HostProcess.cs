@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Orvik.Desktop.Tests;
+
+/// <summary>Runs the built desktop game as its own process (raylib opens one window per process), with sound sent nowhere.</summary>
+public static class HostProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Error)
+    {
+        public string All => Output + Error;
+    }
+
+    public static string TempDir(string name)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "orvik-tests-" + Environment.ProcessId, name);
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 90)
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, "Orvik");
+        var psi = File.Exists(exe) ? new ProcessStartInfo(exe) : new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Orvik.dll")]);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        var alsa = Path.Combine(Path.GetTempPath(), "orvik-tests-" + Environment.ProcessId, "asound.conf");
+        Directory.CreateDirectory(Path.GetDirectoryName(alsa)!);
+        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type null }\n");
+        psi.Environment["ALSA_CONFIG_PATH"] = alsa;
+        if (!withDisplay)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(true);
+            throw new TimeoutException($"the game did not finish within {timeoutSeconds} s: {stdout.Result}{stderr.Result}");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
