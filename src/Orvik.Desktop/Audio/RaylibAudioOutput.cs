@@ -14,6 +14,10 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private readonly Dictionary<AudioClip, Sound[]> _pools = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<AudioClip> _failed = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, Sound> _music = new(ReferenceEqualityComparer.Instance);
+    private Sound? _musicVoice;
+    private bool _musicLoops;
+    private bool _musicPaused;
 
     private RaylibAudioOutput(bool ready) => IsReady = ready;
 
@@ -62,6 +66,58 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.PlaySound(voice);
     }
 
+    public void StartMusic(AudioClip clip, float volume, bool loop)
+    {
+        StopMusic();
+        if (!IsReady || clip == null || _failed.Contains(clip)) return;
+        if (!_music.TryGetValue(clip, out var sound))
+        {
+            var loaded = Load(clip);
+            if (loaded == null)
+            {
+                _failed.Add(clip);
+                return;
+            }
+            // Music needs only its first voice.
+            for (var i = 1; i < loaded.Length; i++) Raylib.UnloadSoundAlias(loaded[i]);
+            sound = loaded[0];
+            _music[clip] = sound;
+        }
+        _musicVoice = sound;
+        _musicLoops = loop;
+        _musicPaused = false;
+        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(sound);
+    }
+
+    public void StopMusic()
+    {
+        if (_musicVoice is { } voice && IsReady) Raylib.StopSound(voice);
+        _musicVoice = null;
+        _musicPaused = false;
+    }
+
+    public void PauseMusic()
+    {
+        if (_musicVoice is not { } voice || !IsReady) return;
+        Raylib.PauseSound(voice);
+        _musicPaused = true;
+    }
+
+    public void ResumeMusic()
+    {
+        if (_musicVoice is not { } voice || !IsReady || !_musicPaused) return;
+        Raylib.ResumeSound(voice);
+        _musicPaused = false;
+    }
+
+    /// <summary>Called once a frame: a looping track starts over when it ends.</summary>
+    public void Update()
+    {
+        if (_musicVoice is not { } voice || !IsReady || _musicPaused || !_musicLoops) return;
+        if (!Raylib.IsSoundPlaying(voice)) Raylib.PlaySound(voice);
+    }
+
     private static Sound[]? Load(AudioClip clip)
     {
         if (clip.samples.Length == 0 || clip.sampleRate <= 0)
@@ -92,6 +148,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             Raylib.UnloadSound(pool[0]);
         }
         _pools.Clear();
+        StopMusic();
+        foreach (var sound in _music.Values) Raylib.UnloadSound(sound);
+        _music.Clear();
         Raylib.CloseAudioDevice();
         IsReady = false;
     }

@@ -93,15 +93,19 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(TargetFps);
 
         RaylibAudioOutput? audio = null;
+        SqliteKeyValueStore? store = null;
         SceneRenderer? renderer = null;
         IFrameOverlay? overlay = null;
         try
         {
             audio = RaylibAudioOutput.Open();
+            var clock = new SystemClock();
+            store = SqliteKeyValueStore.OpenIn(dataDir, clock);
             var vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var engine = new Engine(new EngineOptions
             {
-                Clock = new SystemClock(),
+                Clock = clock,
+                Store = store,
                 Seed = _options.Seed ?? Environment.TickCount,
                 AudioOutput = audio,
                 Haptics = new DesktopHaptics(),
@@ -122,7 +126,7 @@ public sealed class DesktopHost
             renderer = new SceneRenderer();
             overlay = OverlayFactory?.Invoke(engine);
             overlay?.Load();
-            return Loop(engine, renderer, overlay, script);
+            return Loop(engine, renderer, overlay, script, audio);
         }
         catch (Exception e)
         {
@@ -136,6 +140,7 @@ public sealed class DesktopHost
                 overlay?.Unload();
                 renderer?.Dispose();
                 audio?.Dispose();
+                store?.Dispose();
             }
             catch (Exception e)
             {
@@ -145,7 +150,7 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(Engine engine, SceneRenderer renderer, IFrameOverlay? overlay, ScriptPlayer? script)
+    private int Loop(Engine engine, SceneRenderer renderer, IFrameOverlay? overlay, ScriptPlayer? script, RaylibAudioOutput audio)
     {
         var frame = 0;
         var lastFrame = false;
@@ -165,6 +170,7 @@ public sealed class DesktopHost
             else ForwardMouse(engine, vp);
             ForwardKeys(engine);
             engine.Tick(dt);
+            audio.Update();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(s_bars);
