@@ -170,7 +170,7 @@ public static class Ui
             new Vector2(-size.Y * 0.3f, 0), new Vector2(-size.Y * 0.6f - 24, 0), TextAnchor.MiddleLeft, FontWeight.SemiBold);
         caption.resizeTextForBestFit = true;
         caption.horizontalOverflow = HorizontalWrapMode.Overflow;
-        var arrow = CreateText(bg.transform, "Arrow", "\u25BE", size.Y * 0.45f, new Color(0.35f, 0.3f, 0.55f), AnchorPreset.RightStretch,
+        var arrow = CreateText(bg.transform, "Arrow", "\u25BC", size.Y * 0.45f, new Color(0.35f, 0.3f, 0.55f), AnchorPreset.RightStretch,
             new Vector2(-12, 0), new Vector2(size.Y * 0.6f, 0), TextAnchor.MiddleCenter);
         arrow.rectTransform.pivot = new Vector2(1, 0.5f);
         var dd = bg.sceneObject.AddComponent<Dropdown>();
