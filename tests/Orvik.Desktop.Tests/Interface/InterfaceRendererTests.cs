@@ -42,6 +42,8 @@ public class InterfaceRendererTests
         var caption = Ui.CreateText(panel.transform, "Caption", "Match three of a kind to clear the pile!", 30, PColor.Hex("#4A3A30"),
             AnchorPreset.BottomCenter, new Vector2(0, 40), new Vector2(520, 90), TextAnchor.MiddleCenter, FontWeight.SemiBold);
 
+        Ui.CreateText(panel.transform, "Small", "Day 1  x100  Settings 14", 14, PColor.Hex("#4A3A30"), AnchorPreset.Center, new Vector2(0, -90), new Vector2(560, 24));
+        Ui.CreateText(panel.transform, "Mid", "Level 12 · 1:45 · 20 units", 20, PColor.Hex("#4A3A30"), AnchorPreset.Center, new Vector2(0, -120), new Vector2(560, 30), TextAnchor.MiddleCenter, FontWeight.Regular);
         Ui.CreateButton(root, "Claim", "CLAIM", AnchorPreset.Center, new Vector2(0, -120), new Vector2(380, 96), PColor.Hex("#4CA32E"));
         Ui.CreateButton(root, "Watch", "Watch ad  x2", AnchorPreset.Center, new Vector2(0, -250), new Vector2(380, 90), PColor.Hex("#2D8BE0"));
         var slider = Ui.CreateSlider(root, "Volume", AnchorPreset.Center, new Vector2(0, -370), new Vector2(420, 32), PColor.Hex("#FFC21C"));

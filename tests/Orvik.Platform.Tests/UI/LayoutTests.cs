@@ -35,18 +35,18 @@ public class LayoutTests
             case "bottomRight":
                 return Ui.CreatePanel(root, kind, AnchorPreset.BottomRight, new Vector2(-10, 10), new Vector2(50, 60), Color.white).rectTransform;
             case "nested":
-            {
-                // A 400 x 200 box centred 100 units above the middle; the child hugs its right edge, 40 in.
-                var box = Ui.CreateRect(root, "box", AnchorPreset.Center, new Vector2(0, 100), new Vector2(400, 200));
-                return Ui.CreatePanel(box.transform, kind, AnchorPreset.MiddleRight, new Vector2(-40, 30), new Vector2(100, 60), Color.white).rectTransform;
-            }
+                {
+                    // A 400 x 200 box centred 100 units above the middle; the child hugs its right edge, 40 in.
+                    var box = Ui.CreateRect(root, "box", AnchorPreset.Center, new Vector2(0, 100), new Vector2(400, 200));
+                    return Ui.CreatePanel(box.transform, kind, AnchorPreset.MiddleRight, new Vector2(-40, 30), new Vector2(100, 60), Color.white).rectTransform;
+                }
             default:
-            {
-                var rt = Ui.CreatePanel(root, kind, AnchorPreset.TopStretch, Vector2.Zero, new Vector2(0, 100), Color.white).rectTransform;
-                rt.offsetMin = new Vector2(40, -300);
-                rt.offsetMax = new Vector2(-40, -100);
-                return rt;
-            }
+                {
+                    var rt = Ui.CreatePanel(root, kind, AnchorPreset.TopStretch, Vector2.Zero, new Vector2(0, 100), Color.white).rectTransform;
+                    rt.offsetMin = new Vector2(40, -300);
+                    rt.offsetMax = new Vector2(-40, -100);
+                    return rt;
+                }
         }
     }
 
