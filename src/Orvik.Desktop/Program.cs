@@ -1,3 +1,4 @@
+using Orvik.Desktop.Interface;
 using Orvik.Desktop.Hosting;
 using Orvik.Platform;
 
@@ -22,9 +23,11 @@ public static class Program
             }
             var host = new DesktopHost(options, GameEntry.Bootstrap)
             {
-                // The interface drawing connects here:
-                // OverlayFactory = engine => { var ui = new InterfaceRenderer(engine); return new DelegateOverlay(ui.Load, ui.Draw, ui.Unload); },
-                OverlayFactory = null,
+                OverlayFactory = engine =>
+                {
+                    var ui = new InterfaceRenderer(engine);
+                    return new DelegateOverlay(ui.Load, ui.Draw, ui.Unload);
+                },
             };
             return host.Run();
         }

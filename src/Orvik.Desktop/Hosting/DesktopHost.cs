@@ -209,12 +209,18 @@ public sealed class DesktopHost
 
     private void ForwardKeys(Engine engine)
     {
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c >= 32) engine.Ui.TypeText(char.ConvertFromUtf32(c));
+        }
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             var name = KeyNames.Name(key);
             if (name == null) continue;
             engine.Input.PressKey(name);
             engine.Input.SetKeyDown(name, true);
+            // Editing keys also reach a focused input field.
+            if (name is "Backspace" or "Enter" or "Escape") engine.Ui.PressKey(name);
             _held.Add(key);
         }
         _released.Clear();
