@@ -88,6 +88,15 @@ public abstract class Collider : Component
         _shapesStale = false;
     }
 
+    /// <summary>The world the shapes lived in is gone: make new ones next time.</summary>
+    internal void ForgetShapes()
+    {
+        Shapes.Clear();
+        HostBody = null;
+        attachedRigidbody = null;
+        _shapesStale = true;
+    }
+
     /// <summary>A property that shapes the geometry changed: rebuild at the next physics flush.</summary>
     protected void MarkStale()
     {

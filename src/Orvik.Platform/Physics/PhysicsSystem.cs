@@ -445,12 +445,7 @@ public sealed class PhysicsSystem
         if (body.World == _world && body.IsValid) _world.Remove(body);
     }
 
-    private static void ForgetHost(Collider c)
-    {
-        c.HostBody = null;
-        c.attachedRigidbody = null;
-        c.Shapes.Clear();
-    }
+    private static void ForgetHost(Collider c) => c.ForgetShapes();
 
     /// <summary>Kinematic bodies led by their transform get the velocity that lands them on it.</summary>
     private void SweepKinematics(int stepsLeft, float dt)

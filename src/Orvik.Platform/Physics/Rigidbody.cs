@@ -20,8 +20,9 @@ public sealed class Rigidbody : Component
     private bool _isKinematic;
     private bool _useGravity = true;
     private bool _detectCollisions = true;
-    private float _drag;
-    private float _angularDrag = 0.05f;
+    // Jitter's own light damping (per step at 60 Hz), which lets piles come to rest.
+    private float _drag = 0.12f;
+    private float _angularDrag = 0.3f;
     private float _friction = 0.6f;
     private float _restitution;
     private Vector3 _velocity;
@@ -92,14 +93,14 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Linear damping per second (0 = none).</summary>
+    /// <summary>Linear damping per second (0 = none; 0.12 unless set).</summary>
     public float drag
     {
         get => _drag;
         set { _drag = MathF.Max(0, value); ApplySettings(); }
     }
 
-    /// <summary>Angular damping per second.</summary>
+    /// <summary>Angular damping per second (0.3 unless set).</summary>
     public float angularDrag
     {
         get => _angularDrag;

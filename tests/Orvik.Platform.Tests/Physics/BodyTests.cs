@@ -21,7 +21,7 @@ public class BodyTests
     }
 
     [Theory]
-    [InlineData(false, true, -4.9f)] // dynamic falls about g t^2 / 2 in a second
+    [InlineData(false, true, -4.905f)] // dynamic falls g t^2 / 2 in a second
     [InlineData(false, false, 0f)]
     [InlineData(true, true, 0f)] // kinematic ignores gravity
     public void Gravity_and_kinematic_settings_decide_whether_a_body_falls(bool kinematic, bool gravity, float expectedDrop)
@@ -30,8 +30,9 @@ public class BodyTests
         var rb = PhysicsScene.Ball(new Vector3(0, 10, 0));
         rb.isKinematic = kinematic;
         rb.useGravity = gravity;
+        rb.drag = 0;
         host.RunFor(1);
-        Assert.InRange(rb.transform.position.Y - 10, expectedDrop - 0.2f, expectedDrop + 0.2f);
+        Assert.InRange(rb.transform.position.Y - 10, expectedDrop - 0.1f, expectedDrop + 0.1f);
     }
 
     [Theory]

@@ -87,6 +87,8 @@ internal static class PhysicsScene
             var rb = i % 2 == 0 ? Crate(at, 0.25f, $"item{i}") : Ball(at, 0.14f, $"item{i}");
             rb.transform.rotation = QuaternionEuler.FromEuler(random.Range(0f, 360f), random.Range(0f, 360f), random.Range(0f, 360f));
             rb.collisionDetectionMode = CollisionDetectionMode.Continuous;
+            // Like an item template: a little spin damping, or a ball rolls round the bowl for ever.
+            rb.angularDrag = 0.5f;
             items.Add(rb);
             host.Step();
         }
