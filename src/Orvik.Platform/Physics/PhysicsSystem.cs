@@ -354,10 +354,7 @@ public sealed class PhysicsSystem
         if (rb != null)
         {
             target = rb.Body!;
-            var inv = Quaternion.Inverse(rb.transform.rotation);
-            offset = Vector3.Transform(c.transform.position - rb.transform.position, inv);
-            rotation = rb.sceneObject == c.sceneObject ? Quaternion.Identity : Quaternion.Normalize(inv * c.transform.rotation);
-            if (rb.sceneObject == c.sceneObject) offset = Vector3.Zero;
+            (offset, rotation) = PoseInBody(c.transform, rb.transform);
         }
         else
         {
@@ -446,6 +443,22 @@ public sealed class PhysicsSystem
     }
 
     private static void ForgetHost(Collider c) => c.ForgetShapes();
+
+    /// <summary>
+    /// Where a collider's object sits in its body, from the local transforms in between, so the
+    /// answer does not depend on where the body happens to be in the world.
+    /// </summary>
+    private static (Vector3 Offset, Quaternion Rotation) PoseInBody(Transform collider, Transform body)
+    {
+        var offset = Vector3.Zero;
+        var rotation = Quaternion.Identity;
+        for (var t = collider; t != body && t != null; t = t.parent)
+        {
+            offset = t.localPosition + Vector3.Transform(offset * t.localScale, t.localRotation);
+            rotation = t.localRotation * rotation;
+        }
+        return (offset * body.lossyScale, rotation);
+    }
 
     /// <summary>Kinematic bodies led by their transform get the velocity that lands them on it.</summary>
     private void SweepKinematics(int stepsLeft, float dt)

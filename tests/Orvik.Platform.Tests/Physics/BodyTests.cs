@@ -53,6 +53,29 @@ public class BodyTests
         Assert.Equal(new Vector3(0, 5, 0), rb.transform.position);
     }
 
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(2f, false)]
+    [InlineData(2f, true)] // the scale comes from a parent
+    public void Colliders_take_the_scale_of_their_object(float scale, bool fromParent)
+    {
+        var host = new HeadlessHost();
+        PhysicsScene.Floor();
+        var ball = PhysicsScene.Ball(new Vector3(0, 3, 0));
+        if (fromParent)
+        {
+            var parent = new SceneObject("parent");
+            parent.transform.localScale = new Vector3(scale);
+            ball.transform.SetParent(parent.transform, worldPositionStays: false);
+        }
+        else
+        {
+            ball.transform.localScale = new Vector3(scale);
+        }
+        host.RunFor(2.5f);
+        Assert.InRange(ball.transform.position.Y, 0.5f * scale - 0.02f, 0.5f * scale + 0.02f);
+    }
+
     [Fact]
     public void Moving_a_dynamic_body_by_its_transform_teleports_it()
     {
@@ -120,6 +143,13 @@ public class BodyTests
         host.RunFor(2);
         Assert.InRange(root.transform.position.Y, 0.48f, 0.52f);
         Assert.InRange(Vector3.Dot(root.transform.right, Vector3.UnitX), 0.99f, 1.01f);
+        // The ends sit where their objects are, one either side.
+        foreach (var (x, end) in new[] { (-1f, colliders[0]), (1f, colliders[1]) })
+        {
+            Assert.True(Orvik.Platform.Physics.Raycast(new Ray(new Vector3(x, 5, 0), -Vector3.UnitY), out var hit));
+            Assert.Same(end, hit.collider);
+            Assert.InRange(hit.point.Y, 0.97f, 1.03f);
+        }
 
         SceneObject.Destroy(rb);
         host.Step();
