@@ -22,6 +22,7 @@ public abstract class Collider : Component
     internal JBody? HostBody;
     internal JBody? OwnStaticBody;
     internal bool Dirty;
+    internal bool CountedAsTrigger;
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
 
@@ -94,6 +95,7 @@ public abstract class Collider : Component
         Shapes.Clear();
         HostBody = null;
         attachedRigidbody = null;
+        CountedAsTrigger = false;
         _shapesStale = true;
     }
 

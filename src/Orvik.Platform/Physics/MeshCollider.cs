@@ -6,7 +6,9 @@ namespace Orvik.Platform;
 
 /// <summary>
 /// A triangle mesh surface for static or kinematic bodies (a bowl, a floor). Keep the mesh coarse,
-/// a few hundred triangles: every triangle is a shape of its own in the broad phase.
+/// a few hundred triangles: every triangle is a shape of its own in the broad phase. Triangles
+/// answer ray casts from their front only (clockwise seen from that side, as for drawing: the
+/// inside of a bowl).
 /// </summary>
 public sealed class MeshCollider : Collider
 {

@@ -153,6 +153,7 @@ public sealed class PhysicsSystem
         _rigidbodies.Clear();
         _staticColliders.Clear();
         _shapeOwners.Clear();
+        _triggerCount = 0;
         _accumulator = 0;
         _world.Dispose();
         _world = CreateWorld();
@@ -375,7 +376,8 @@ public sealed class PhysicsSystem
             target.AddShape(s, MassInertiaUpdateMode.Preserve);
             _shapeOwners[s.ShapeId] = c;
         }
-        if (c.isTrigger) _triggerCount++;
+        c.CountedAsTrigger = c.isTrigger;
+        if (c.CountedAsTrigger) _triggerCount++;
         c.HostBody = target;
         c.attachedRigidbody = rb;
         if (rb != null)
@@ -425,7 +427,8 @@ public sealed class PhysicsSystem
             if (live && s.RigidBody == host) host.RemoveShape(s, MassInertiaUpdateMode.Preserve);
             _shapeOwners.Remove(s.ShapeId);
         }
-        if (c.isTrigger) _triggerCount--;
+        if (c.CountedAsTrigger) _triggerCount--;
+        c.CountedAsTrigger = false;
         if (live && host.MotionType != MotionType.Static) host.SetActivationState(true);
         c.HostBody = null;
     }

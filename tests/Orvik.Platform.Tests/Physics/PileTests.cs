@@ -123,6 +123,10 @@ public class PileTests
         Assert.True(ghost.transform.position.Y < -1);
         Assert.True(trigger.transform.position.Y < -1);
         Assert.InRange(solid.transform.position.Y, 0.48f, 0.52f);
+
+        solid.GetComponent<Collider>()!.isTrigger = true;
+        host.RunFor(1);
+        Assert.True(solid.transform.position.Y < -1);
     }
 
     private static float Angle(Rigidbody rb) => MathF.Atan2(rb.transform.position.X, rb.transform.position.Z) * Mathf.Rad2Deg;
