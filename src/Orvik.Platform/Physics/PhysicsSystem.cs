@@ -101,7 +101,8 @@ public sealed class PhysicsSystem
         if (!(scaledDelta > 0)) return;
         _accumulator += scaledDelta;
         var dt = _fixedDeltaTime;
-        var steps = (int)(_accumulator / dt);
+        // The small allowance keeps a frame of exactly one step from rounding down to none.
+        var steps = (int)(_accumulator / dt + 1e-3f);
         if (steps <= 0) return;
         if (steps > MaxStepsPerFrame)
         {
@@ -522,20 +523,25 @@ public sealed class PhysicsSystem
         {
             var rb = _rigidbodies[i];
             var body = rb.Body!;
+            var t = rb.transform;
             if (rb.isKinematic && !rb.SelfDriven)
             {
                 if (rb.HasMoveTarget)
                 {
                     rb.HasMoveTarget = false;
-                    rb.transform.position = rb.MoveTargetPosition;
-                    rb.transform.rotation = rb.MoveTargetRotation;
+                    t.position = rb.MoveTargetPosition;
+                    t.rotation = rb.MoveTargetRotation;
                 }
-                continue;
             }
-            if (!body.IsActive) continue;
-            var t = rb.transform;
-            t.position = body.Position.ToNumerics();
-            t.rotation = body.Orientation.ToNumerics();
+            else
+            {
+                // A body that fell asleep during the step still hands over where it stopped, once.
+                var active = body.IsActive;
+                if (!active && rb.WrittenAsleep) continue;
+                rb.WrittenAsleep = !active;
+                t.position = body.Position.ToNumerics();
+                t.rotation = body.Orientation.ToNumerics();
+            }
             rb.SyncedPosition = t.position;
             rb.SyncedRotation = t.rotation;
         }

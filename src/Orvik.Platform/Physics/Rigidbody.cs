@@ -37,6 +37,7 @@ public sealed class Rigidbody : Component
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
     internal bool HasMoveTarget;
+    internal bool WrittenAsleep;
     internal Vector3 MoveTargetPosition;
     internal Quaternion MoveTargetRotation;
 
@@ -335,6 +336,7 @@ public sealed class Rigidbody : Component
         if (Body == null) return;
         SyncedPosition = transform.position;
         SyncedRotation = transform.rotation;
+        WrittenAsleep = false;
         Body.Position = SyncedPosition.ToJitter();
         Body.Orientation = SyncedRotation.ToJitter();
     }

@@ -46,6 +46,23 @@ public class WorldTests
     }
 
     [Fact]
+    public void The_threaded_solver_settles_a_pile_too()
+    {
+        var engine = new Engine(new EngineOptions { Clock = new ManualClock(), Seed = 4, DeterministicPhysics = false });
+        Assert.False(engine.Physics.Deterministic);
+        PhysicsScene.Bowl();
+        var items = new List<Rigidbody>();
+        for (var i = 0; i < 30; i++)
+        {
+            items.Add(PhysicsScene.Crate(new Vector3(0, 0.6f, 0), 0.25f, $"item{i}"));
+            items[i].transform.eulerAngles = new Vector3(i * 37, i * 71, 0);
+            engine.Tick(1f / 60f);
+        }
+        for (var i = 0; i < 300; i++) engine.Tick(1f / 60f);
+        Assert.All(items, rb => Assert.True(new Vector2(rb.transform.position.X, rb.transform.position.Z).Length() < PhysicsScene.BowlRim && rb.transform.position.Y > -0.01f));
+    }
+
+    [Fact]
     public void Gravity_is_set_through_the_facade()
     {
         var host = new HeadlessHost();
