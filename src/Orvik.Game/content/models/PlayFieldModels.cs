@@ -1,0 +1,172 @@
+using System.Numerics;
+using Orvik.Platform;
+using static Orvik.Game.Content.Shapes;
+
+namespace Orvik.Game.Content;
+
+/// <summary>
+/// The play field's fixed pieces: the six bowls that hold the pile (their meshes double as the
+/// pile's collision meshes), the tray slot, the locked eighth slot, the 3D magic-wand button and
+/// the background quad shown behind bowl 1.
+/// </summary>
+public static class PlayFieldModels
+{
+    public const int ContainerCount = 6;
+    public const string PlaceAreaSlotPath = "Models/PlaceAreaSlot";
+    public const string LockContainerPath = "Models/LockContainer";
+    public const string MagicWandButtonPath = "Models/MagicWandButton";
+    public const string BackgroundQuadPath = "Models/BackgroundQuad";
+
+    /// <summary>Inner radius of a bowl's floor region, for placing the camera and spawn point.</summary>
+    public const float BowlRadius = 4.6f;
+
+    public static readonly string[] ContainerNames = ["ceramic bowl", "wooden bowl", "basket", "square tray", "cauldron", "glass dish"];
+
+    private static Color H(string hex) => Color.Hex(hex);
+
+    private static readonly Dictionary<string, Mesh> s_meshes = new();
+    private static readonly object s_gate = new();
+
+    private static Mesh Cached(string key, Func<Mesh> build)
+    {
+        lock (s_gate)
+        {
+            if (!s_meshes.TryGetValue(key, out var m)) s_meshes[key] = m = build();
+            return m;
+        }
+    }
+
+    /// <summary>Bowl n (1 to 6): open at the top, its floor at y = 0, about 10 units across.</summary>
+    public static Mesh ContainerMesh(int id) => Cached($"container{id}", () => BuildContainer(id));
+
+    public static Material ContainerMaterial(int id) => id switch
+    {
+        2 => new Material { specular = 0.5f, shininess = 30f, rim = 0.2f },
+        3 => new Material { specular = 0.2f, shininess = 10f, rim = 0.15f },
+        5 => new Material { specular = 0.7f, shininess = 40f, rim = 0.35f },
+        6 => new Material { color = new Color(1, 1, 1, 0.7f), specular = 0.9f, shininess = 80f, rim = 0.5f, },
+        _ => new Material { specular = 0.65f, shininess = 48f, rim = 0.3f },
+    };
+
+    private static Mesh BuildContainer(int id)
+    {
+        var b = new MeshBuilder();
+        switch (id)
+        {
+            case 1:
+                // Ceramic: blue glaze inside, a thick white rim, white outside.
+                Lathe(b, [P(0, -0.3f), P(3.6f, -0.3f), P(4.9f, 0.4f), P(5.8f, 1.9f), P(6.1f, 2.3f), P(5.9f, 2.5f), P(5.5f, 2.4f), P(5.2f, 2.0f), P(4.3f, 0.6f), P(3.2f, 0.05f), P(0, 0)], 32,
+                    q => q.Y > 1.85f || q.Y < -0.1f || IsOutside(q) ? H("#FFFFFF") : Color.Lerp(H("#3AB8F0"), H("#8AE8FF"), q.Y / 2f));
+                break;
+            case 2:
+                Lathe(b, [P(0, -0.4f), P(3.2f, -0.4f), P(4.8f, 0.5f), P(5.6f, 2.2f), C(5.4f, 2.3f), P(4.9f, 1.4f), P(3.6f, 0.3f), P(0, 0)], 28, q => Color.Lerp(H("#8A5A44"), H("#C89A86"), MathF.Sin(q.Y * 3f) * 0.5f + 0.5f));
+                break;
+            case 3:
+                Lathe(b, [P(0, -0.4f), C(3.6f, -0.4f), C(5.4f, 2.3f), C(5.7f, 2.4f), C(5.2f, 2.2f), C(3.4f, 0f), P(0, 0)], 14,
+                    q => (int)((MathF.Atan2(q.Z, q.X) + MathF.PI) / MathF.Tau * 14f) % 2 == 0 ? H("#F2B878") : H("#D8965A"), 0f, flat: true);
+                break;
+            case 4:
+                Lathe(b, [P(0, -0.4f), C(5.2f, -0.4f), C(6.8f, 2.0f), C(6.5f, 2.1f), C(5f, 0f), P(0, 0)], 4, Solid(H("#F2605A")), 45f, flat: true);
+                break;
+            case 5:
+                Lathe(b, [P(0, -0.6f), P(3f, -0.55f), P(5.2f, 0.6f), P(5.6f, 1.6f), P(4.9f, 2.4f), C(5.1f, 2.7f), C(4.6f, 2.7f), P(4.5f, 2.2f), P(5.0f, 1.4f), P(4.3f, 0.5f), P(2.8f, 0.0f), P(0, 0)], 28, q => Color.Lerp(H("#2E4050"), H("#6A8498"), q.Y / 2.7f));
+                break;
+            default:
+                Lathe(b, [P(0, -0.3f), C(4.6f, -0.3f), C(6.4f, 1.5f), C(6.2f, 1.6f), C(4.5f, 0f), P(0, 0)], 12, Solid(H("#B8F2F8")), 15f, flat: true);
+                break;
+        }
+        return b.ToMesh($"container{id}");
+    }
+
+    // The outer wall of bowl 1 runs about half a unit outside its inner wall at every height.
+    private static bool IsOutside(Vector3 q) => MathF.Sqrt(q.X * q.X + q.Z * q.Z) > (q.Y < 0.6f ? 3.6f + q.Y * 1.77f : 4.66f + (q.Y - 0.6f) * 0.63f);
+
+    /// <summary>The tray slot: a sunken rounded pad one slot pitch wide, its top at y = 0.</summary>
+    public static Mesh SlotMesh() => Cached("slot", () =>
+    {
+        var b = new MeshBuilder();
+        using (b.Push(new Vector3(0, -0.06f, 0), new Vector3(0, 45, 0), new Vector3(0.62f, 1f, 0.62f)))
+            Lathe(b, [P(0, -0.04f), C(0.72f, -0.04f), C(0.72f, 0.06f), P(0.64f, 0.06f), P(0, 0.02f)], 4, q => q.Y > 0.03f && MathF.Sqrt(q.X * q.X + q.Z * q.Z) > 0.62f ? H("#6A4A3A") : H("#4A3228"), 0f, flat: true);
+        return b.ToMesh("slot");
+    });
+
+    /// <summary>The locked eighth slot: a greyed pad carrying a padlock.</summary>
+    public static Mesh LockMesh() => Cached("lock", () =>
+    {
+        var b = new MeshBuilder();
+        using (b.Push(new Vector3(0, -0.06f, 0), new Vector3(0, 45, 0), new Vector3(0.62f, 1f, 0.62f)))
+            Lathe(b, [P(0, -0.04f), C(0.72f, -0.04f), C(0.72f, 0.06f), P(0.64f, 0.06f), P(0, 0.02f)], 4, Solid(H("#5A5250")), 0f, flat: true);
+        Box(b, new Vector3(0, 0.2f, 0), new Vector3(0.36f, 0.28f, 0.14f), H("#FFC83A"));
+        var arc = new Vector3[7];
+        for (var i = 0; i < arc.Length; i++)
+        {
+            var a = MathF.PI * i / (arc.Length - 1);
+            arc[i] = new Vector3(MathF.Cos(a) * 0.12f, 0.34f + MathF.Sin(a) * 0.14f, 0);
+        }
+        Tube(b, arc, 0.035f, H("#C8CDD5"), 5);
+        Box(b, new Vector3(0, 0.18f, -0.075f), new Vector3(0.06f, 0.1f, 0.02f), H("#6A4A10"));
+        return b.ToMesh("lock");
+    });
+
+    /// <summary>The magic-wand button of the play field: a purple disc with a wand and its star.</summary>
+    public static Mesh MagicWandButtonMesh() => Cached("wand", () =>
+    {
+        var b = new MeshBuilder();
+        using (b.Push(Vector3.Zero, new Vector3(-90, 0, 0)))
+            Lathe(b, [P(0, -0.08f), C(0.5f, -0.08f), P(0.56f, 0), C(0.5f, 0.08f), P(0, 0.08f)], 16, q => q.Y > 0.05f ? H("#8A5CF0") : H("#5A34C0"));
+        Rod(b, new Vector3(-0.26f, -0.26f, -0.12f), new Vector3(0.14f, 0.14f, -0.12f), 0.05f, H("#2A1A5A"), 6);
+        using (b.Push(new Vector3(0.2f, 0.2f, -0.14f), new Vector3(0, 180, 0)))
+            Puff(b, StarOutline(5, 0.2f, 0.09f), 0.06f, 0.05f, H("#FFD23A"), flat: true);
+        return b.ToMesh("wand");
+    });
+
+    /// <summary>The background behind bowl 1: a wide quad in the XZ plane facing up, soft radial colours, unlit.</summary>
+    public static Mesh BackgroundQuadMesh() => Cached("quad", () =>
+    {
+        var b = new MeshBuilder();
+        const int n = 8;
+        const float half = 16f;
+        var idx = new int[n + 1, n + 1];
+        for (var i = 0; i <= n; i++)
+            for (var j = 0; j <= n; j++)
+            {
+                var p = new Vector3(-half + 2 * half * i / n, 0, -half + 2 * half * j / n);
+                var r = new Vector2(p.X, p.Z).Length() / half;
+                idx[i, j] = b.Vertex(p, Vector3.UnitY, Color.Lerp(H("#FFE8C8"), H("#F7B88A"), r));
+            }
+        for (var i = 0; i < n; i++)
+            for (var j = 0; j < n; j++)
+            {
+                b.Triangle(idx[i, j], idx[i + 1, j], idx[i + 1, j + 1], Vector3.UnitY);
+                b.Triangle(idx[i, j], idx[i + 1, j + 1], idx[i, j + 1], Vector3.UnitY);
+            }
+        return b.ToMesh("quad");
+    });
+
+    private static SceneObject Single(string name, Mesh mesh, Material material)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent(new MeshRenderer { mesh = mesh, material = material });
+        return o;
+    }
+
+    public static void Register(ResourceCatalogue resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        for (var id = 1; id <= ContainerCount; id++)
+        {
+            var n = id;
+            resources.RegisterTemplate(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameResources.Container, n),
+                () =>
+                {
+                    var o = Single($"Container{n}", ContainerMesh(n), ContainerMaterial(n));
+                    o.GetComponent<MeshRenderer>()!.transparent = n == 6;
+                    return o;
+                });
+        }
+        resources.RegisterTemplate(PlaceAreaSlotPath, () => Single("PlaceAreaSlot", SlotMesh(), new Material { specular = 0.3f, shininess = 20f }));
+        resources.RegisterTemplate(LockContainerPath, () => Single("LockContainer", LockMesh(), new Material { specular = 0.6f, shininess = 40f }));
+        resources.RegisterTemplate(MagicWandButtonPath, () => Single("MagicWandButton", MagicWandButtonMesh(), new Material { specular = 0.7f, shininess = 40f, rim = 0.4f }));
+        resources.RegisterTemplate(BackgroundQuadPath, () => Single("QuadBg", BackgroundQuadMesh(), new Material { unlit = true }));
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Orvik.Game.Content;
+using Orvik.Game.Level;
+using Orvik.Platform;
+
+namespace Orvik.Game.Tests.Content;
+
+public class ItemModelTests
+{
+    private static readonly int[] s_tutorialIds = [1107, 1107, 1107, 1106, 1105, 1106, 1105, 1105, 1106];
+
+    private static IEnumerable<string> NamedModelKeys()
+    {
+        var tables = ContentFixture.ShippedTables();
+        foreach (var r in tables.ItemDesigns) yield return r.ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var r in tables.RareItemDesigns) yield return r.ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var r in tables.LevelDesigns)
+            foreach (var id in r.IncludeItems) yield return id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var id in ItemModelCatalogue.HolidayIds.Concat(s_tutorialIds)) yield return id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        yield return "Coin";
+        yield return "Star";
+    }
+
+    [Fact]
+    public void Every_named_id_instantiates_a_model_with_collider_pose_and_low_renderer()
+    {
+        var host = ContentFixture.Host();
+        foreach (var key in NamedModelKeys().Distinct())
+        {
+            var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, GameResources.ItemModel, key);
+            var o = host.Engine.Resources.Instantiate(path);
+            Assert.True(o != null, $"no model at {path}");
+            var model = o!.GetComponent<ItemModel>();
+            Assert.True(model != null, $"{path} has no ItemModel");
+            Assert.False(float.IsNaN(model!.placedAngle.X + model.placedAngle.Y + model.placedAngle.Z), $"{path} placedAngle");
+            Assert.True(model.collider.Kind == ColliderKind.Hull && model.collider.Points.Length >= 8, $"{path} collider");
+            Assert.Equal("low", model.lowRenderer!.sceneObject.name);
+            Assert.Same(model.lowRenderer, o.transform.Find("low")!.sceneObject.GetComponent<MeshRenderer>());
+            Assert.True(model.lowRenderer.visible && !model.fineRenderer!.visible);
+        }
+    }
+
+    public static TheoryData<string> AllKeys()
+    {
+        var data = new TheoryData<string>();
+        foreach (var d in ItemModelCatalogue.All) data.Add(d.Key);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllKeys))]
+    public void Meshes_are_clean_within_budget_and_size(string key)
+    {
+        var def = ItemModelCatalogue.Find(key)!;
+        foreach (var detail in new[] { 1, 2 })
+        {
+            var mesh = ItemModelCatalogue.GetMesh(def, detail);
+            var budget = detail == 1 ? ItemModelCatalogue.LowTriangleBudget : ItemModelCatalogue.FineTriangleBudget;
+            Assert.InRange(mesh.TriangleCount, 12, budget);
+            AssertClean(mesh);
+        }
+        var low = ItemModelCatalogue.GetMesh(def);
+        var ext = low.BoundsSize;
+        var largest = MathF.Max(ext.X, MathF.Max(ext.Y, ext.Z));
+        Assert.InRange(largest, 0.6f, 1.1f);
+        Assert.True(low.BoundsCenter.Length() < 0.05f, $"{key} is off centre by {low.BoundsCenter}");
+        // Nothing so flat or thin that it vanishes edge-on.
+        var smallest = MathF.Min(ext.X, MathF.Min(ext.Y, ext.Z));
+        Assert.True(smallest > 0.08f, $"{key} is only {smallest} thick");
+    }
+
+    internal static void AssertClean(Mesh mesh)
+    {
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        foreach (var p in v) Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"{mesh.Name}: vertex {p}");
+        foreach (var q in n) Assert.True(MathF.Abs(q.Length() - 1f) < 1e-3f, $"{mesh.Name}: normal {q} is not unit length");
+        var t = mesh.Triangles;
+        var agreeing = 0;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            Assert.All(new[] { t[i], t[i + 1], t[i + 2] }, k => Assert.InRange(k, 0, v.Length - 1));
+            var cross = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            Assert.True(cross.Length() > 1e-7f, $"{mesh.Name}: triangle {i / 3} has no area");
+            if (Vector3.Dot(cross, n[t[i]] + n[t[i + 1]] + n[t[i + 2]]) > 0) agreeing++;
+        }
+        // Front faces are clockwise from outside, so the winding normal points the way the vertex normals do.
+        Assert.True(agreeing >= mesh.TriangleCount * 0.97f, $"{mesh.Name}: only {agreeing} of {mesh.TriangleCount} triangles face outward");
+    }
+
+    [Fact]
+    public void Lying_models_stand_up_under_the_console_turn_like_upright_ones_under_theirs()
+    {
+        var lying = ItemModelCatalogue.All.Where(d => d.Id is >= 1202 and <= 1234).ToList();
+        Assert.Equal(33, lying.Count);
+        Assert.All(ItemModelCatalogue.All, d => Assert.Equal(d.Id is >= 1202 and <= 1234, d.IsLying));
+        var consoleLying = QuaternionEuler.FromEuler(-90, 0, 0);
+        var consoleUpright = QuaternionEuler.FromEuler(0, 180, 0);
+        foreach (var d in lying)
+        {
+            var model = ItemModelCatalogue.GetMesh(d).Vertices;
+            var upright = ItemModelCatalogue.BuildUpright(d).ToMesh("u").Vertices;
+            for (var i = 0; i < model.Length; i++)
+                Assert.True(Vector3.Distance(Vector3.Transform(model[i], consoleLying), Vector3.Transform(upright[i], consoleUpright)) < 1e-4f, d.Name);
+        }
+    }
+
+    [Fact]
+    public void Placed_angle_turns_each_model_front_toward_the_camera_above_the_tray()
+    {
+        foreach (var d in ItemModelCatalogue.All)
+        {
+            // The front of the upright build is +Z and its top +Y; the tray camera sits above and on the -Z side.
+            var q = QuaternionEuler.FromEuler(ItemModelCatalogue.PlacedAngleOf(d));
+            var front = Vector3.Transform(Vector3.TransformNormal(Vector3.UnitZ, d.BuildToModel), q);
+            var up = Vector3.Transform(Vector3.TransformNormal(Vector3.UnitY, d.BuildToModel), q);
+            Assert.True(front.Z < -0.8f && front.Y > 0.1f, $"{d.Name} faces {front}");
+            Assert.True(up.Y > 0.8f, $"{d.Name} leans to {up}");
+        }
+    }
+
+    [Fact]
+    public void Hull_points_are_mesh_vertices_that_keep_the_extent()
+    {
+        foreach (var d in ItemModelCatalogue.All)
+        {
+            var mesh = ItemModelCatalogue.GetMesh(d);
+            var hull = ItemModelCatalogue.ColliderOf(d).Points;
+            Assert.All(hull, p => Assert.Contains(p, mesh.Vertices));
+            var min = hull.Aggregate(new Vector3(float.MaxValue), Vector3.Min);
+            var max = hull.Aggregate(new Vector3(float.MinValue), Vector3.Max);
+            Assert.True(Vector3.Distance(min, mesh.BoundsMin) < 0.08f && Vector3.Distance(max, mesh.BoundsMax) < 0.08f, d.Name);
+        }
+    }
+
+    [Fact]
+    public void Play_field_pieces_are_registered_and_clean()
+    {
+        var host = ContentFixture.Host();
+        for (var n = 1; n <= 6; n++)
+        {
+            var o = host.Engine.Resources.Instantiate($"Prefabs/Containers/{n}")!;
+            var mesh = o.GetComponent<MeshRenderer>()!.mesh!;
+            AssertClean(mesh);
+            Assert.InRange(mesh.TriangleCount, 24, 700);
+            Assert.InRange(mesh.BoundsSize.X, 8f, 15f);
+        }
+        foreach (var path in new[] { PlayFieldModels.PlaceAreaSlotPath, PlayFieldModels.LockContainerPath, PlayFieldModels.MagicWandButtonPath, PlayFieldModels.BackgroundQuadPath })
+            AssertClean(host.Engine.Resources.Instantiate(path)!.GetComponent<MeshRenderer>()!.mesh!);
+    }
+}
