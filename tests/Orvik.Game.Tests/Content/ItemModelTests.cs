@@ -1,3 +1,4 @@
+using Orvik.Game.Shell;
 using System.Numerics;
 using Orvik.Game.Content;
 using Orvik.Game.Level;

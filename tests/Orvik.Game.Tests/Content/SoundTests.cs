@@ -35,11 +35,11 @@ public class SoundTests
     [Fact]
     public void The_clip_group_and_countdown_ids_are_all_registered()
     {
-        var output = new RecordingOutput();
+        var output = new RecordingAudioOutput();
         var host = new HeadlessHost(audio: output);
         SoundLibrary.Register(host.Engine.Audio);
         foreach (var id in SoundLibrary.GroupOrder.Concat(SoundLibrary.CountdownVoices)) host.Engine.Audio.PlaySound(id);
-        Assert.Equal(SoundLibrary.GroupOrder.Concat(SoundLibrary.CountdownVoices), output.Played);
+        Assert.Equal(SoundLibrary.GroupOrder.Concat(SoundLibrary.CountdownVoices), output.Sounds.Select(s => s.Id));
         Assert.Equal(7, SoundLibrary.GroupOrder.Length);
         Assert.Equal(5, SoundLibrary.CountdownVoices.Length);
     }
@@ -56,11 +56,5 @@ public class SoundTests
         Assert.Equal(44 + 10, wav.Length);
         Assert.Equal(16384, BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(46)));
         Assert.Equal(-32767, BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(48)));
-    }
-
-    private sealed class RecordingOutput : IAudioOutput
-    {
-        public List<string> Played { get; } = new();
-        public void Play(AudioClip clip, float volume) => Played.Add(clip.id);
     }
 }

@@ -1,3 +1,4 @@
+using Orvik.Game.Shell;
 using System.Numerics;
 
 namespace Orvik.Game.Content;

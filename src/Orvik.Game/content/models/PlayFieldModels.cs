@@ -1,3 +1,4 @@
+using Orvik.Game.Shell;
 using System.Numerics;
 using Orvik.Platform;
 using static Orvik.Game.Content.Shapes;
