@@ -1,5 +1,5 @@
-using Orvik.Desktop.Interface;
 using Orvik.Desktop.Hosting;
+using Orvik.Desktop.Interface;
 using Orvik.Platform;
 
 namespace Orvik.Desktop;

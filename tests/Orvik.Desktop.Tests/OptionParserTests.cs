@@ -12,8 +12,16 @@ public class OptionParserTests
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/d", WindowWidth = 720, WindowHeight = 1280, Scene = "Game", Level = 12, Seed = -5, Frames = 30,
-            ScreenshotPath = "out/a.png", ScriptPath = "s.txt", Msaa = true,
+            DataDir = "/tmp/d",
+            WindowWidth = 720,
+            WindowHeight = 1280,
+            Scene = "Game",
+            Level = 12,
+            Seed = -5,
+            Frames = 30,
+            ScreenshotPath = "out/a.png",
+            ScriptPath = "s.txt",
+            Msaa = true,
         }, o);
     }
 

@@ -1,7 +1,7 @@
-using Orvik.Game.Shell;
 using System.Numerics;
 using Orvik.Game.Content;
 using Orvik.Game.Level;
+using Orvik.Game.Shell;
 using Orvik.Platform;
 
 namespace Orvik.Game.Tests.Content;

@@ -1,5 +1,5 @@
-using Orvik.Game.Shell;
 using System.Numerics;
+using Orvik.Game.Shell;
 
 namespace Orvik.Game.Content;
 
