@@ -1,4 +1,4 @@
-using Orvik.Desktop.Demo;
+using Orvik.Game;
 using Orvik.Platform;
 
 namespace Orvik.Desktop;
@@ -31,9 +31,7 @@ public sealed class GameBootstrap
 /// <summary>The one place that says which game the window and the bench run.</summary>
 public static class GameEntry
 {
-    /// <summary>
-    /// The bootstrap used by the desktop window and the bench. Until the game's own bootstrap is
-    /// connected here, it is the demo scene.
-    /// </summary>
-    public static GameBootstrap Bootstrap { get; set; } = DemoScene.Bootstrap;
+    /// <summary>The bootstrap used by the desktop window and the bench: the game itself.</summary>
+    public static GameBootstrap Bootstrap { get; set; } = new(GameApp.StartScene,
+        (engine, start) => GameApp.Register(engine, new GameLaunch(start.Level, start.Items)));
 }

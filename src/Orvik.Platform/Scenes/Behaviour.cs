@@ -34,8 +34,8 @@ public abstract class Behaviour : Component
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
@@ -90,6 +90,9 @@ public abstract class Behaviour : Component
         StopAllCoroutines();
         if (Awoken) OnDestroy();
     }
+
+    internal void RunUpdate() => Update();
+    internal void RunLateUpdate() => LateUpdate();
 
     internal void RunStart()
     {

@@ -125,7 +125,7 @@ public sealed class SceneManager
         for (var i = 0; i < _frameBuffer.Count; i++)
         {
             var b = _frameBuffer[i];
-            if (b.isActiveAndEnabled && b.Started) b.Update();
+            if (b.isActiveAndEnabled && b.Started) b.RunUpdate();
         }
     }
 
@@ -135,7 +135,7 @@ public sealed class SceneManager
         for (var i = 0; i < _frameBuffer.Count; i++)
         {
             var b = _frameBuffer[i];
-            if (b.isActiveAndEnabled && b.Started) b.LateUpdate();
+            if (b.isActiveAndEnabled && b.Started) b.RunLateUpdate();
         }
     }
 

@@ -12,8 +12,8 @@ public class LifecycleTests
         protected override void Awake() => Calls.Add("Awake");
         protected override void OnEnable() => Calls.Add("OnEnable");
         protected override void Start() => Calls.Add("Start");
-        protected internal override void Update() => Calls.Add("Update");
-        protected internal override void LateUpdate() => Calls.Add("LateUpdate");
+        protected override void Update() => Calls.Add("Update");
+        protected override void LateUpdate() => Calls.Add("LateUpdate");
         protected override void OnDisable() => Calls.Add("OnDisable");
         protected override void OnDestroy() => Calls.Add("OnDestroy");
     }

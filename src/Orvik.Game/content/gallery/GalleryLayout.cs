@@ -9,7 +9,7 @@ namespace Orvik.Game.Content;
 /// </summary>
 public static class GalleryLayout
 {
-    public const int Columns = 12;
+    public const int Columns = 8;
     public const float Pitch = 1.2f;
     public const float BowlScale = 0.17f;
     public const float BowlPitch = 2.6f;

@@ -5,7 +5,7 @@ namespace Orvik.Game.Content;
 
 /// <summary>
 /// The "Gallery" scene for reviewing the look: builds the models and bowls of <see cref="GalleryLayout"/>
-/// under a camera that frames them all. Labels and icons are in the layout for the interface to show.
+/// under a camera that frames them all. Labels and the icon strip are drawn by the interface (<see cref="GalleryLabels"/>).
 /// </summary>
 public static class GalleryScene
 {
@@ -51,5 +51,6 @@ public static class GalleryScene
         var distance = MathF.Max(size.Y * 0.5f / tan, size.X * 0.5f / (tan * cam.aspect)) * 1.25f + 1f;
         camObj.transform.position = centre + new Vector3(0, -size.Y * 0.08f, -distance);
         camObj.transform.LookAt(centre + new Vector3(0, -size.Y * 0.08f, 0));
+        new SceneObject("GalleryLabels", scene).AddComponent<GalleryLabels>().Build(entries);
     }
 }

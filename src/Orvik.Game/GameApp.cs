@@ -1,0 +1,30 @@
+using Orvik.Game.Content;
+using Orvik.Game.Level;
+using Orvik.Platform;
+
+namespace Orvik.Game;
+
+/// <summary>What a host asks of the game at start: a level to jump to, a pile size for benchmarks.</summary>
+public sealed record GameLaunch(int? Level = null, int? Items = null);
+
+/// <summary>
+/// Puts the game into an engine: the content folder, the physics layers, every template, icon and
+/// sound, and the scenes. Both hosts (the window and the headless one) start the game through here.
+/// </summary>
+public static class GameApp
+{
+    public const string StartScene = PlayFieldScene.SceneName;
+
+    /// <summary>The shipped data files (tables, settings, texts) beside the game's assembly.</summary>
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content", "data");
+
+    public static void Register(Engine engine, GameLaunch? launch = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        launch ??= new GameLaunch();
+        engine.Resources.AddContentRoot(ContentFolder);
+        GameLayers.RegisterAll();
+        ContentCatalogue.RegisterAll(engine);
+        PlayFieldScene.Register(engine, launch);
+    }
+}
