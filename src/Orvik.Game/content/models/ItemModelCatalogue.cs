@@ -187,7 +187,7 @@ public static class ItemModelCatalogue
     }
 
     /// <summary>The extreme points of a cloud along a spread of directions: few points, same hull to the eye.</summary>
-    public static Vector3[] HullPoints(IReadOnlyList<Vector3> points, int directions = 24)
+    public static Vector3[] HullPoints(IReadOnlyList<Vector3> points, int directions = 64)
     {
         ArgumentNullException.ThrowIfNull(points);
         var picked = new HashSet<int>();
