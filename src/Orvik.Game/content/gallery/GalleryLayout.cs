@@ -11,8 +11,10 @@ public static class GalleryLayout
 {
     public const int Columns = 8;
     public const float Pitch = 1.2f;
+    public const float RowPitch = 1.5f;
+    public const int BowlColumns = 3;
     public const float BowlScale = 0.17f;
-    public const float BowlPitch = 2.6f;
+    public const float BowlPitch = 3.2f;
     public const int IconColumns = 10;
     public const float IconSize = 56f;
 
@@ -24,19 +26,20 @@ public static class GalleryLayout
         for (var i = 0; i < models.Count; i++)
         {
             var d = models[i];
-            var pos = new Vector3((i % Columns - (Columns - 1) / 2f) * Pitch, -(i / Columns) * Pitch, 0);
+            var pos = new Vector3((i % Columns - (Columns - 1) / 2f) * Pitch, -(i / Columns) * RowPitch, 0);
             var label = d.Id is 9000 or 9001 ? d.Key : $"{d.Id} {d.Name}";
             list.Add(new GalleryEntry(GalleryEntryKind.Model, label, d.ResourcePath, null, pos, ItemModelCatalogue.PlacedAngleOf(d), 1f, default, pos + new Vector3(0, -0.52f, 0)));
         }
-        var bowlY = -rows * Pitch - 0.6f;
+        var bowlY = -rows * RowPitch - 0.4f;
         for (var n = 1; n <= PlayFieldModels.ContainerCount; n++)
         {
-            var pos = new Vector3((n - 1 - (PlayFieldModels.ContainerCount - 1) / 2f) * BowlPitch, bowlY, 0);
+            var col = (n - 1) % BowlColumns;
+            var pos = new Vector3((col - (BowlColumns - 1) / 2f) * BowlPitch, bowlY - (n - 1) / BowlColumns * 2.6f, 0);
             list.Add(new GalleryEntry(GalleryEntryKind.Bowl, $"{n} {PlayFieldModels.ContainerNames[n - 1]}",
                 string.Format(System.Globalization.CultureInfo.InvariantCulture, GameResources.Container, n), null, pos, new Vector3(-35f, 0, 0), BowlScale, default, pos + new Vector3(0, -0.9f, 0)));
         }
         var names = IconLibrary.Names.ToArray();
-        var iconTop = 1280f - 2 * (IconSize + 28f) - 16f;
+        var iconTop = IconStripTop(names.Length);
         for (var i = 0; i < names.Length; i++)
         {
             var col = i % IconColumns;
@@ -46,6 +49,13 @@ public static class GalleryLayout
             list.Add(new GalleryEntry(GalleryEntryKind.Icon, names[i], null, IconLibrary.AssetPrefix + names[i], default, default, 1f, new Vector4(x, y, IconSize, IconSize), default));
         }
         return list;
+    }
+
+    /// <summary>The canvas y where the icon strip begins (the 3D grid is framed above it).</summary>
+    public static float IconStripTop(int iconCount)
+    {
+        var rows = (iconCount + IconColumns - 1) / IconColumns;
+        return 1280f - rows * (IconSize + 28f) - 8f;
     }
 
     /// <summary>The world-space box the models and bowls fill, for framing the camera.</summary>

@@ -46,11 +46,14 @@ public static class GalleryScene
         cam.backgroundColor = scene.Lighting.backgroundTop;
         var centre = (min + max) * 0.5f;
         var size = max - min;
-        // Far enough back that both the width and the height fit, with the icon strip below.
+        // Straight on, far enough back that the grid fills the part of the screen above the icon strip.
         var tan = MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad);
-        var distance = MathF.Max(size.Y * 0.5f / tan, size.X * 0.5f / (tan * cam.aspect)) * 1.25f + 1f;
-        camObj.transform.position = centre + new Vector3(0, -size.Y * 0.08f, -distance);
-        camObj.transform.LookAt(centre + new Vector3(0, -size.Y * 0.08f, 0));
+        var share = GalleryLayout.IconStripTop(IconLibrary.Names.Count()) / 1280f;
+        var distance = MathF.Max(size.Y / (share * 2f * tan), size.X / (2f * tan * cam.aspect)) * 1.04f;
+        var visibleHeight = 2f * distance * tan;
+        var aim = centre - new Vector3(0, (0.5f - share * 0.5f) * visibleHeight, 0);
+        camObj.transform.position = aim - new Vector3(0, 0, distance);
+        camObj.transform.LookAt(aim);
         new SceneObject("GalleryLabels", scene).AddComponent<GalleryLabels>().Build(entries);
     }
 }
