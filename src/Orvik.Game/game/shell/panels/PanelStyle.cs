@@ -111,8 +111,6 @@ public static class PanelStyle
         {
             var bar = Ui.CreatePanel(button.transform, "Cross", AnchorPreset.Center, Vector2.Zero, new Vector2(46, 12), Color.white, 6f);
             bar.raycastTarget = false;
-            bar.borderWidth = 2f;
-            bar.borderColor = CloseColor.Shade(0.45f);
             bar.transform.localEulerAngles = new Vector3(0, 0, angle);
         }
         return button;

@@ -35,6 +35,7 @@ public sealed class PromptPanel : Behaviour
         if (btnText != null) btnText.text = btnContent;
         btnObj?.SetActive(isShowBtn);
         closeBtnObj?.SetActive(!isShowBtn);
+        PromptPanelTemplate.Fit(dialog, contentText, isShowBtn);
     }
 
     public void SetContentAlignment(TextAnchor alignment)
