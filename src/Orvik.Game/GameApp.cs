@@ -1,5 +1,6 @@
 using Orvik.Game.Content;
 using Orvik.Game.Level;
+using Orvik.Game.Shell;
 using Orvik.Platform;
 
 namespace Orvik.Game;
@@ -25,6 +26,7 @@ public static class GameApp
         engine.Resources.AddContentRoot(ContentFolder);
         GameLayers.RegisterAll();
         ContentCatalogue.RegisterAll(engine);
+        PanelCatalogue.RegisterCommonDialogs();
         PlayFieldScene.Register(engine, launch);
     }
 }

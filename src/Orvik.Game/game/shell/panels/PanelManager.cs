@@ -95,8 +95,6 @@ public sealed class PanelManager : MonoSingleton<PanelManager>
             if (list.Remove(panel)) break;
         }
         SceneObject.Destroy(panel);
-        // Panels come and go at the player's pace, so this is the moment to give memory back.
-        GC.Collect();
     }
 
     public void DestroyPanel(string panelName)
