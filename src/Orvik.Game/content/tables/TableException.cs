@@ -1,0 +1,9 @@
+namespace Orvik.Game.Content;
+
+/// <summary>A design table that cannot be used; the message names the table, the row and what was expected.</summary>
+public sealed class TableException : Exception
+{
+    public TableException() { }
+    public TableException(string message) : base(message) { }
+    public TableException(string message, Exception inner) : base(message, inner) { }
+}
