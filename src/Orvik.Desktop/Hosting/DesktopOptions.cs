@@ -1,3 +1,4 @@
+using Orvik.Platform;
 namespace Orvik.Desktop.Hosting;
 
 /// <summary>What the window was asked to do on the command line.</summary>
@@ -30,10 +31,7 @@ public sealed record DesktopOptions
     /// <summary>The data folder in use: the option, or the user's data folder.</summary>
     public string ResolveDataDir()
     {
-        if (!string.IsNullOrEmpty(DataDir)) return Path.GetFullPath(DataDir);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "orvik");
+        return !string.IsNullOrEmpty(DataDir) ? Path.GetFullPath(DataDir) : DataFolder.DefaultPath();
     }
 
     public const string Usage = """

@@ -6,11 +6,10 @@ public static class DataFolder
     public const string AppFolderName = "orvik";
 
     /// <summary>$XDG_DATA_HOME/orvik, else ~/.local/share/orvik; created when missing.</summary>
-    public static string Default()
-    {
-        var folder = Resolve(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), HomeFolder());
-        return Ensure(folder);
-    }
+    public static string Default() => Ensure(DefaultPath());
+
+    /// <summary>Where <see cref="Default"/> lives, without creating it.</summary>
+    public static string DefaultPath() => Resolve(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), HomeFolder());
 
     /// <summary>Creates the folder (and its parents) when missing and returns its full path.</summary>
     public static string Ensure(string folder)
