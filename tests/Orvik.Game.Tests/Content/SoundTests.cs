@@ -43,18 +43,4 @@ public class SoundTests
         Assert.Equal(7, SoundLibrary.GroupOrder.Length);
         Assert.Equal(5, SoundLibrary.CountdownVoices.Length);
     }
-
-    [Fact]
-    public void Wav_encoding_has_a_pcm_header_and_the_samples()
-    {
-        float[] samples = [0f, 0.5f, -1f, 1f, 0f];
-        var wav = WavEncoder.Encode(samples, 22050);
-        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
-        Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(wav, 8, 4));
-        Assert.Equal(22050, BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(24)));
-        Assert.Equal(10, BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(40)));
-        Assert.Equal(44 + 10, wav.Length);
-        Assert.Equal(16384, BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(46)));
-        Assert.Equal(-32767, BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(48)));
-    }
 }

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
-using Orvik.Desktop.Audio;
+using Orvik.Platform;
 
-namespace Orvik.Desktop.Tests;
+namespace Orvik.Platform.Tests.Audio;
 
 public class WavEncoderTests
 {

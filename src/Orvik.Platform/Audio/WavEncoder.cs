@@ -1,4 +1,4 @@
-namespace Orvik.Desktop.Audio;
+namespace Orvik.Platform;
 
 /// <summary>Mono float samples as the bytes of a 16-bit PCM WAV file, for raylib to load from memory.</summary>
 public static class WavEncoder
