@@ -52,6 +52,18 @@ public sealed class Engine
     public HapticsPlayer Haptics { get; }
     public Localization Localization { get; }
 
+    /// <summary>Background and focus changes, raised by the host.</summary>
+    public ApplicationState Application { get; } = new();
+
+    /// <summary>The ad network the service layer talks to: the local one unless a host or a test sets another.</summary>
+    public IAdNetwork AdNetwork
+    {
+        get => _adNetwork ??= new LocalAdNetwork(this);
+        set => _adNetwork = value;
+    }
+
+    private IAdNetwork? _adNetwork;
+
     internal List<MeshRenderer> Renderables { get; } = new();
     internal List<Camera> Cameras { get; } = new();
 

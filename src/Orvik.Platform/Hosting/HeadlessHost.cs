@@ -58,6 +58,16 @@ public sealed class HeadlessHost
         return false;
     }
 
+    /// <summary>The app goes to the background, stays there for the given seconds of wall clock, and comes back.</summary>
+    public void SendToBackground(double seconds)
+    {
+        Engine.Application.SetFocus(false);
+        Engine.Application.SetPaused(true);
+        Clock.AdvanceSeconds(seconds);
+        Engine.Application.SetPaused(false);
+        Engine.Application.SetFocus(true);
+    }
+
     public void LoadScene(string name) => Engine.Scenes.LoadScene(name);
 
     /// <summary>Presses, holds for the given frames, and releases at a screen point (pixels, origin bottom left).</summary>
