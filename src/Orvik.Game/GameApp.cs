@@ -28,5 +28,6 @@ public static class GameApp
         ContentCatalogue.RegisterAll(engine);
         PanelCatalogue.RegisterCommonDialogs();
         PlayFieldScene.Register(engine, launch);
+        Veltra.AdsBootstrap.Start();
     }
 }

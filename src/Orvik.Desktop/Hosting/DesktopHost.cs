@@ -24,6 +24,8 @@ public sealed class DesktopHost
     private readonly List<string> _pendingShots = new();
     private readonly HashSet<KeyboardKey> _held = new();
     private readonly List<KeyboardKey> _released = new();
+    private bool _focused;
+    private bool _seenFocus;
 
     public DesktopHost(DesktopOptions options, GameBootstrap bootstrap)
     {
@@ -169,6 +171,7 @@ public sealed class DesktopHost
             if (script != null) script.BeforeTick(engine, engine.Time.unscaledTime + Math.Min(dt, FrameTime.MaxDelta), frame, _pendingShots);
             else ForwardMouse(engine, vp);
             ForwardKeys(engine);
+            ForwardFocus(engine);
             engine.Tick(dt);
             audio.Update();
 
@@ -205,6 +208,19 @@ public sealed class DesktopHost
         // A press starts only inside the game; a held finger may slide out and still lifts.
         if (down && !engine.Input.PointerDown && !vp.Contains(mouse)) down = false;
         engine.Input.SetPointer(down, screen);
+    }
+
+    // Losing the window's focus is the desktop's trip to the background. Reported only once the
+    // window has had focus, so a screen without a window manager never looks like a paused app.
+    private void ForwardFocus(Engine engine)
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (focused == _focused) return;
+        _focused = focused;
+        if (!_seenFocus && !focused) return;
+        _seenFocus = true;
+        engine.Application.SetFocus(focused);
+        engine.Application.SetPaused(!focused);
     }
 
     private void ForwardKeys(Engine engine)

@@ -1,0 +1,145 @@
+using Orvik.Game.Economy;
+using Orvik.Platform;
+using Veltra.Internal.Ads;
+
+namespace Veltra;
+
+/// <summary>
+/// The ads facade every feature calls, through <see cref="instance"/>: rewarded videos with a
+/// placement and a callback, interstitials, the banner. It lives across scene loads, turns ads off
+/// when the no-ads product is bought, and shows an interstitial when the app comes back after a
+/// long sleep, unless it was away for an ad, a purchase or a rating screen.
+/// Debug key: F9 shows a rewarded video with the placement "debug".
+/// </summary>
+public sealed class AdsManager : Behaviour
+{
+    public const string NoAdsKey = "NoAds";
+    public const int DefaultAdAppSleepTime = 120;
+    public const string DebugVideoKey = "F9";
+    public const string DebugPlacement = "debug";
+
+    private static AdsManager? s_instance;
+
+    public string productIDNoAds = "";
+    private bool _interstitialJustOpen;
+    private bool _rewardJustOpen;
+    private bool _iapJustOpen;
+    private bool _rateJustOpen;
+    private long _lastAppSleepTime;
+    private bool _live;
+
+    /// <summary>The live facade of the running engine, or null.</summary>
+    public static AdsManager? instance => IsLive(s_instance) ? s_instance : null;
+
+    public static bool isInitialized => instance != null;
+
+    /// <summary>Seconds away after which coming back shows an interstitial; the remote configuration sets it.</summary>
+    public static int AdAppSleepTime { get; set; } = DefaultAdAppSleepTime;
+
+    public long LastAppSleepTime => _lastAppSleepTime;
+
+    protected override void Awake()
+    {
+        if (isInitialized) return;
+        s_instance = this;
+        _live = true;
+        SceneObject.DontDestroyOnLoad(sceneObject);
+        var settings = VeltraSettings.Load() ?? throw new InvalidOperationException("[AdsManager] Couldn't find VeltraSettings.");
+        _ = settings;
+        // A legacy no-ads flag turns premium on once; a user already premium is left as is (no error every launch).
+        if (PlayerPrefs.HasKey(NoAdsKey) && !VeltraSauce.IsPremium()) VeltraSauce.EnablePremium();
+        Engine.Current.Application.Paused += OnApplicationPause;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_live) return;
+        Engine.Current.Application.Paused -= OnApplicationPause;
+        if (s_instance == this) s_instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (_live && Input.GetKeyDown(DebugVideoKey)) ShowDebugVideo();
+    }
+
+    public void ShowVideo(string placement, Action<bool>? callback) => VeltraSauce.ShowRewardedVideo(placement, callback, "");
+
+    public void ShowUserRequestedAd(string placement, Action<bool>? callback, string location) =>
+        VeltraSauce.ShowRewardedVideo(placement, callback, location);
+
+    public bool IsRewardedVideoAvailable() => VeltraAds.IsRewardedVideoAvailable();
+    public bool IsVideoReady() => VeltraSauce.IsRewardedVideoAvailable();
+    public bool CanShowUserRequestedAd(string location) => IsRewardedVideoAvailable();
+
+    public void ShowInterstitial(string placement, Action? callback, bool isForce) => VeltraSauce.ShowInterstitial(placement, callback, isForce);
+
+    public void ShowAppOpenInterstitial() => VeltraSauce.ShowInterstitial(nameof(InterstitialAdPlacement.BackToApp), null, true);
+
+    public void ShowBanner() => VeltraSauce.ShowBanner(() => { });
+
+    public void ResetInterstitialAd() => VeltraSauce.ResetInterstitialAd();
+
+    public void SetInterstitialJustOpen() => _interstitialJustOpen = true;
+    public void SetRewardJustOpen() => _rewardJustOpen = true;
+    public void SetIAPJustOpen() => _iapJustOpen = true;
+    public void SetRateJustOpen() => _rateJustOpen = true;
+
+    public bool IsJustOpen() => _interstitialJustOpen || _rewardJustOpen || _iapJustOpen || _rateJustOpen;
+
+    public void ResetJustOpen()
+    {
+        _interstitialJustOpen = false;
+        _rewardJustOpen = false;
+        _iapJustOpen = false;
+        _rateJustOpen = false;
+    }
+
+    public void BuyNoAds() { }
+    public void OnInitializeSuccess() { }
+    public void OnInitializeFailure(string reason) { }
+
+    public void OnPurchaseComplete(string productId, bool isPurchaseRestored)
+    {
+        if (productIDNoAds.Length > 0 && productId == productIDNoAds) VeltraSauce.EnablePremium();
+    }
+
+    public void OnPurchaseFailure(string productId, object reason) =>
+        Log.Info("Process purchase failure. Unrecognized product: " + productId + ". Reason: " + reason);
+
+    /// <summary>The app went to the background (true) or came back (false).</summary>
+    public void OnApplicationPause(bool paused)
+    {
+        VeltraAds.OnApplicationPause(paused);
+        if (paused)
+        {
+            _lastAppSleepTime = Date.GetEpochTimeSeconds();
+            return;
+        }
+        if (IsJustOpen())
+        {
+            // Away for an ad, a purchase sheet or a rating screen: coming back is not a return to the app.
+            ResetJustOpen();
+            return;
+        }
+        if (_lastAppSleepTime != 0 && Date.GetEpochTimeSeconds() - _lastAppSleepTime >= AdAppSleepTime) ShowAppOpenInterstitial();
+    }
+
+    private void ShowDebugVideo()
+    {
+        if (!IsRewardedVideoAvailable())
+        {
+            Log.Info("debug video: no rewarded video available");
+            return;
+        }
+        ShowVideo(DebugPlacement, earned => Log.Info("debug video: reward " + (earned ? "earned" : "not earned")));
+    }
+
+    private static bool IsLive(AdsManager? m)
+    {
+        if (m == null || !IsAlive(m) || !Engine.HasCurrent) return false;
+        var scene = m.sceneObject.scene;
+        var scenes = Engine.Current.Scenes;
+        return scene == scenes.PersistentScene || scene == scenes.ActiveScene;
+    }
+}

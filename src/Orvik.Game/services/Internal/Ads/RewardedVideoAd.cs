@@ -1,0 +1,106 @@
+using Orvik.Platform;
+
+namespace Veltra.Internal.Ads;
+
+/// <summary>
+/// The rewarded-video wrapper. No load request is ever made: availability is whatever the network
+/// reports. One callback waits at a time; it is answered true on the reward, false on a failed show,
+/// and dropped after either. A video closed without reward answers nothing.
+/// </summary>
+public sealed class RewardedVideoAd
+{
+    private readonly string _adUnit;
+    private readonly IAdNetwork _network;
+    private readonly FullScreenAdGuard _guard;
+    private string _location = "";
+
+    public Action<bool>? OnComplete;
+
+    internal RewardedVideoAd(string adUnit, IAdNetwork network, FullScreenAdGuard guard)
+    {
+        Log.Info("Creating an rewarded video for ad unit " + AdUnitText.Describe(adUnit));
+        _adUnit = adUnit;
+        _network = network;
+        _guard = guard;
+        network.RewardedVideoOpened += OnOpened;
+        network.RewardedVideoClosed += OnClosed;
+        network.RewardedVideoAvailabilityChanged += OnAvailabilityChanged;
+        network.RewardedVideoStarted += OnStarted;
+        network.RewardedVideoEnded += OnEnded;
+        network.RewardedVideoRewarded += OnRewarded;
+        network.RewardedVideoShowFailed += OnShowFailed;
+        network.RewardedVideoClicked += OnClicked;
+    }
+
+    public string AdUnit => _adUnit;
+    public bool IsShowing => _guard.IsShowing(AdFormat.RewardedVideo);
+
+    public bool IsLoaded() => _network.IsRewardedVideoAvailable();
+
+    /// <summary>
+    /// Shows a video for the placement. A call while a video is already up never asks the network
+    /// again (its failure would resume the game under the video); a new callback replaces the waiting
+    /// one, none leaves it. A new video never inherits a callback left by one closed without reward.
+    /// </summary>
+    public void Show(string location, Action<bool>? onComplete)
+    {
+        Log.Info("Displaying rewarded video for ad unit " + AdUnitText.Describe(_adUnit));
+        if (IsShowing)
+        {
+            if (onComplete != null) OnComplete = onComplete;
+            return;
+        }
+        OnComplete = onComplete;
+        if (!string.IsNullOrEmpty(location)) _location = location;
+        if (!IsLoaded()) return;
+        // Paused before the network is asked, so no event of the show can arrive on a running game.
+        _guard.Begin(AdFormat.RewardedVideo);
+        AdsManager.instance?.SetRewardJustOpen();
+        _network.ShowRewardedVideo(_location);
+        VeltraAds.Analytics?.OnRvShown(_location);
+    }
+
+    public void Complete(bool success)
+    {
+        var callback = OnComplete;
+        OnComplete = null;
+        callback?.Invoke(success);
+    }
+
+    public void Destroy()
+    {
+        Log.Info("Destroying rewarded video for ad unit " + AdUnitText.Describe(_adUnit));
+        _network.RewardedVideoOpened -= OnOpened;
+        _network.RewardedVideoClosed -= OnClosed;
+        _network.RewardedVideoAvailabilityChanged -= OnAvailabilityChanged;
+        _network.RewardedVideoStarted -= OnStarted;
+        _network.RewardedVideoEnded -= OnEnded;
+        _network.RewardedVideoRewarded -= OnRewarded;
+        _network.RewardedVideoShowFailed -= OnShowFailed;
+        _network.RewardedVideoClicked -= OnClicked;
+        OnComplete = null;
+    }
+
+    private void OnOpened() => VeltraAds.Analytics?.TrackRewardVideoShow("Game", _location);
+
+    // The game itself resumes through the guard, which hears the same close.
+    private void OnClosed() => Log.Info("rewarded video closed");
+
+    private void OnRewarded(string reward)
+    {
+        Log.Info("rewarded video rewarded: " + reward);
+        Complete(true);
+        VeltraAds.Analytics?.RewardVideoViewSuccess(_location);
+    }
+
+    private void OnShowFailed(AdError error)
+    {
+        Log.Info("rewarded video show failed, " + error);
+        Complete(false);
+    }
+
+    private void OnClicked() => VeltraAds.Analytics?.TrackRewardVideoClick("Game", _location);
+    private void OnAvailabilityChanged(bool available) => Log.Info("rewarded video availability changed: " + available);
+    private void OnStarted() => Log.Info("rewarded video started");
+    private void OnEnded() => Log.Info("rewarded video ended");
+}
