@@ -47,6 +47,9 @@ public sealed class ScriptedAdNetwork(Engine engine) : AdNetworkBase(engine)
     /// <summary>Unscaled engine time of every banner load request.</summary>
     public List<float> BannerLoadTimes { get; } = new();
 
+    /// <summary>Time scale and audio pause as they stood at each full-screen show request.</summary>
+    public List<(float TimeScale, bool AudioPaused)> StateAtShow { get; } = new();
+
     public bool BannerDisplayed { get; private set; }
     public int FullScreenShows { get; private set; }
 
@@ -84,6 +87,7 @@ public sealed class ScriptedAdNetwork(Engine engine) : AdNetworkBase(engine)
     {
         Calls.Add("ShowInterstitial:" + placement);
         FullScreenShows++;
+        StateAtShow.Add((Engine.Time.timeScale, Engine.Audio.Paused));
         if (!_interstitialReady || InterstitialOutcome == ScriptedInterstitialOutcome.FailsToShow)
         {
             Emit(AdEvent.InterstitialShowFailed, new AdError(520, "scripted show failure"));
@@ -101,6 +105,7 @@ public sealed class ScriptedAdNetwork(Engine engine) : AdNetworkBase(engine)
     {
         Calls.Add("ShowRewardedVideo:" + placement);
         FullScreenShows++;
+        StateAtShow.Add((Engine.Time.timeScale, Engine.Audio.Paused));
         if (!Fills || VideoOutcome == ScriptedVideoOutcome.FailsToShow)
         {
             Emit(AdEvent.RewardedVideoShowFailed, new AdError(520, "scripted show failure"));
