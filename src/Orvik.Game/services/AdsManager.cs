@@ -44,8 +44,8 @@ public sealed class AdsManager : Behaviour
         s_instance = this;
         _live = true;
         SceneObject.DontDestroyOnLoad(sceneObject);
-        var settings = VeltraSettings.Load() ?? throw new InvalidOperationException("[AdsManager] Couldn't find VeltraSettings.");
-        _ = settings;
+        // The no-ads product id (productIDNoAds) comes from the settings' NoAdsProduct once the purchase service adds it.
+        if (VeltraSettings.Load() == null) throw new InvalidOperationException("[AdsManager] Couldn't find VeltraSettings.");
         // A legacy no-ads flag turns premium on once; a user already premium is left as is (no error every launch).
         if (PlayerPrefs.HasKey(NoAdsKey) && !VeltraSauce.IsPremium()) VeltraSauce.EnablePremium();
         Engine.Current.Application.Paused += OnApplicationPause;
