@@ -39,7 +39,8 @@ public sealed class UIManager : MonoSingleton<UIManager>
     /// <summary>Where settlement stars start: the countdown text.</summary>
     public Vector2 TimeTextScreenPosition => timeText?.rectTransform.screenPosition ?? Vector2.Zero;
 
-    protected override void Awake() => Reset();
+    // After every manager of the scene woke: the level number is known by then.
+    protected override void Start() => Reset();
 
     public void Reset()
     {
