@@ -60,7 +60,7 @@ public sealed partial class Level
     {
         _levelStatus = LevelStatus.Countdown;
         LevelFailedContinuePanel.Show(LevelFailedContinueReason.Timeup,
-            Engine.Current.Localization.Get(LocalizationRes.Countdown_TimeUpDesc),
+            LocalizationRes.Get(LocalizationRes.Countdown_TimeUpDesc),
             GameConfig.COUNTDOWN_REVIVE_COIN,
             () => EndGame(_levelType == LevelType.Coin, LevelFailReason.Countdown),
             paidWithCoins =>
@@ -198,6 +198,8 @@ public sealed partial class Level
             GameManager.Instance.LevelFailed(levelFailReason);
             return;
         }
+        // The last pick landing while the time-up offer is open wins: the offer is withdrawn unanswered.
+        LevelFailedContinuePanel.CloseIfOpen();
         for (var i = _starItems.Count - 1; i >= 0; i--) CollectStarItem(_starItems[i]);
         _starItems.Clear();
         GameManager.Instance.FinishGame(countdown);

@@ -36,7 +36,7 @@ public sealed class LevelFailedContinuePanel : Behaviour
         var panel = root.AddComponent<LevelFailedContinuePanel>();
         panel.titleText = title;
         panel.contentText = body;
-        var coinBtn = ResultPanelTemplate.AddButton(dialog, "CoinBtn", "", 200, PanelStyle.YesColor, panel.OnBtnCoin);
+        var coinBtn = ResultPanelTemplate.AddButton(dialog, "CoinBtn", LocalizationRes.Get(LocalizationRes.Game_Continue), 200, PanelStyle.YesColor, panel.OnBtnCoin);
         panel.coinBtnText = coinBtn.transform.Find("Label")?.sceneObject.GetComponent<Text>();
         ResultPanelTemplate.AddButton(dialog, "GiveUpBtn", LocalizationRes.Get(LocalizationRes.Game_GiveUp), 80, PanelStyle.CloseColor, panel.OnBtnGiveUp);
         root.SetActive(true);
@@ -64,6 +64,14 @@ public sealed class LevelFailedContinuePanel : Behaviour
         panel.StartCoroutine(panel.OfferCountdown());
         return panel;
     }
+
+    /// <summary>Withdraws an open offer without answering it (the level ended some other way).</summary>
+    public static void CloseIfOpen()
+    {
+        if (PanelManager.IsOpenPanel(PANEL_NAME)) PanelManager.Instance.DestroyPanel(PANEL_NAME);
+    }
+
+    public static bool IsOpen => PanelManager.IsOpenPanel(PANEL_NAME);
 
     private void ShowSeconds()
     {
