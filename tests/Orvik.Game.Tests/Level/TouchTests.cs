@@ -78,7 +78,12 @@ public class TouchTests
         Assert.True(InputManager.Instance.CurrentAngleSpeed.Length() < 0.01f, "the spin has died away");
         // The pile turns with the bowl: nothing fell out.
         f.Host.RunFor(2f);
-        Assert.All(f.Level.IdleItemList, i => Assert.True(i.transform.position.Y > -1f));
+        foreach (var i in f.Level.IdleItemList)
+        {
+            var local = f.Level.container.InverseTransformPoint(i.transform.position);
+            Assert.True(new Vector2(local.X, local.Z).Length() < LevelTemplates.FENCE_RADIUS && local.Y > -0.6f && local.Y < LevelTemplates.LID_HEIGHT + 0.4f,
+                $"{i.name} at {local} in the bowl's frame");
+        }
     }
 
     [Fact]

@@ -36,6 +36,8 @@ public static class LevelTemplates
         body.isKinematic = true;
         body.useGravity = false;
 
+        AddFence(container.transform);
+
         var itemParent = new SceneObject("itemParent");
         itemParent.transform.SetParent(root.transform, false);
         itemParent.transform.localPosition = new Vector3(0, SPAWN_HEIGHT, 0);
@@ -55,6 +57,32 @@ public static class LevelTemplates
         level.ChangeContainer(DEFAULT_CONTAINER_ID);
         root.SetActive(true);
         return root;
+    }
+
+    public const int FENCE_SEGMENTS = 16;
+    public const float FENCE_RADIUS = 6.2f;
+    public const float LID_HEIGHT = 3.6f;
+
+    /// <summary>
+    /// An invisible wall round the rim and a lid over the bowl, part of the bowl's body: the bowl can
+    /// be turned any way without spilling its pile.
+    /// </summary>
+    private static void AddFence(Transform container)
+    {
+        var fence = new SceneObject("Fence");
+        fence.transform.SetParent(container, false);
+        fence.layer = GameLayers.Container;
+        var segment = 2f * FENCE_RADIUS * MathF.Tan(MathF.PI / FENCE_SEGMENTS) + 0.2f;
+        for (var i = 0; i < FENCE_SEGMENTS; i++)
+        {
+            var wall = new SceneObject("Wall" + i);
+            wall.layer = GameLayers.Container;
+            wall.transform.SetParent(fence.transform, false);
+            var a = i * 360f / FENCE_SEGMENTS;
+            wall.transform.localEulerAngles = new Vector3(0, a, 0);
+            wall.AddComponent(new BoxCollider(new Vector3(segment, LID_HEIGHT, 0.4f), new Vector3(0, LID_HEIGHT * 0.5f + 0.4f, FENCE_RADIUS)));
+        }
+        fence.AddComponent(new CylinderCollider(FENCE_RADIUS + 0.2f, 0.3f, new Vector3(0, LID_HEIGHT + 0.55f, 0)));
     }
 
     private static SceneObject BuildItem()
