@@ -2,11 +2,32 @@ using System.Numerics;
 using Orvik.Game.Content;
 using Orvik.Game.Level;
 using Orvik.Platform;
+using GameLevel = Orvik.Game.Level.Level;
 
 namespace Orvik.Game.Tests.Level;
 
 public class GameSceneTests
 {
+    [Fact]
+    public void A_pile_of_180_settles_inside_the_bowl_and_replays_the_same_for_a_seed()
+    {
+        Vector3[] Run()
+        {
+            var f = new GameFixture(level: 3, items: 180);
+            f.Host.RunFor(6f + 180 * GameLevel.SPAWN_INTERVAL);
+            Assert.Equal(180, f.Level.IdleItemList.Count);
+            foreach (var item in f.Level.IdleItemList)
+            {
+                var p = item.transform.position;
+                Assert.True(new Vector2(p.X, p.Z).Length() < PlayFieldModels.BowlRadius, $"{item.name} left the bowl at {p}");
+                Assert.True(p.Y > -1f, $"{item.name} fell through at {p}");
+                Assert.True(item.Body!.velocity.Length() < 0.05f, $"{item.name} still moves at {item.Body.velocity.Length()} m/s");
+            }
+            return f.Level.IdleItemList.Select(i => i.transform.position).ToArray();
+        }
+        Assert.Equal(Run(), Run());
+    }
+
     [Fact]
     public void A_tap_through_the_camera_flies_the_item_into_the_first_slot()
     {

@@ -238,10 +238,14 @@ public sealed partial class Level : Behaviour
     /// </summary>
     public static Vector3 SpawnPoint(int index)
     {
-        var angle = index * 2.39996323f;
-        var radius = SPAWN_SCATTER * MathF.Sqrt(((index * 7) % 10 + 0.5f) / 10f);
-        return new Vector3(MathF.Cos(angle) * radius, (index % 3) * 0.15f, MathF.Sin(angle) * radius);
+        // A low-discrepancy sequence: neighbours in spawn order land far apart in the square.
+        var u = Fraction(index * 0.754877666f + 0.5f);
+        var v = Fraction(index * 0.569840291f + 0.5f);
+        var w = Fraction(index * 0.618033989f);
+        return new Vector3((u * 2f - 1f) * SPAWN_SCATTER, w * 0.4f, (v * 2f - 1f) * SPAWN_SCATTER);
     }
+
+    private static float Fraction(float x) => x - MathF.Floor(x);
 
     public Item GenerateItem(int itemId, int index, Vector3 position, bool isRangeAngle)
     {
