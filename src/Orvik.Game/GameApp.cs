@@ -14,7 +14,7 @@ public sealed record GameLaunch(int? Level = null, int? Items = null);
 /// </summary>
 public static class GameApp
 {
-    public const string StartScene = PlayFieldScene.SceneName;
+    public const string StartScene = GameScene.SceneName;
 
     /// <summary>The shipped data files (tables, settings, texts) beside the game's assembly.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content", "data");
@@ -27,7 +27,7 @@ public static class GameApp
         GameLayers.RegisterAll();
         ContentCatalogue.RegisterAll(engine);
         PanelCatalogue.RegisterCommonDialogs();
-        PlayFieldScene.Register(engine, launch);
+        GameScene.Register(engine, launch);
         Veltra.AdsBootstrap.Start();
     }
 }

@@ -1,0 +1,337 @@
+using System.Collections;
+using System.Numerics;
+using Common.Module.Activity;
+using Orvik.Game.Economy;
+using Orvik.Game.Shell;
+using Orvik.Game.UI;
+using Orvik.Platform;
+
+namespace Orvik.Game.Level;
+
+/// <summary>The boosters' side of the level: hint, recall, shuffle, time freeze, magic wand, revive.</summary>
+public sealed partial class Level
+{
+    public const int MAGIC_WAND_KIND_COUNT = 3;
+
+    public void DoHint(Action<bool>? callback) => callback?.Invoke(AutoCollectOneKindItem());
+
+    public void DoRecall(Action<bool>? callback)
+    {
+        var placed = PlaceAreaManager.Instance.PlacedItems;
+        if (placed.Count == 0)
+        {
+            callback?.Invoke(false);
+            return;
+        }
+        HideHint();
+        var last = placed[^1];
+        if (last.Status != ItemStatus.Placed)
+        {
+            callback?.Invoke(false);
+            return;
+        }
+        _idleItemList.Add(last);
+        if (last.Type == ItemType.Coin) _coinList.Add(last);
+        PlaceAreaManager.Instance.RemovePlacedItem(last);
+        last.FlyToInitPosition();
+        callback?.Invoke(true);
+    }
+
+    public void DoRandom(Action<bool>? callback)
+    {
+        if (_levelStatus != LevelStatus.Normal)
+        {
+            callback?.Invoke(false);
+            return;
+        }
+        HideHint();
+        _levelStatus = LevelStatus.Random;
+        _finishRandomItemCount = 0;
+        StartCoroutine(RandomIE());
+        callback?.Invoke(true);
+    }
+
+    private IEnumerator RandomIE()
+    {
+        var items = new List<Item>(_idleItemList);
+        if (items.Count == 0)
+        {
+            CheckRandomFinish();
+            yield break;
+        }
+        foreach (var item in items)
+        {
+            if (Component.IsAlive(item) && item.Status == ItemStatus.Normal)
+            {
+                var it = item;
+                it.SetStatus(ItemStatus.Shuffle);
+                Tweens.Sequence().Append(it.transform.DOScale(0.1f, 0.1f)).AppendCallback(() =>
+                {
+                    if (!Component.IsAlive(it)) return;
+                    it.transform.localPosition = SpawnPoint(it.Index);
+                }).Append(it.transform.DOScale(1f, 0.2f)).OnComplete(() =>
+                {
+                    if (!Component.IsAlive(it) || it.Status != ItemStatus.Shuffle) return;
+                    it.ResetInitLocalPosition();
+                    it.SetStatus(ItemStatus.Normal);
+                    _finishRandomItemCount++;
+                    CheckRandomFinish();
+                });
+            }
+            else
+            {
+                _finishRandomItemCount++;
+                CheckRandomFinish();
+            }
+            yield return null;
+        }
+    }
+
+    public void CheckRandomFinish()
+    {
+        if (_levelStatus == LevelStatus.Random && _finishRandomItemCount >= _idleItemList.Count) _levelStatus = LevelStatus.Normal;
+    }
+
+    public void DoTimeFreeze(Action<bool>? callback)
+    {
+        if (_isTimeFreeze)
+        {
+            callback?.Invoke(false);
+            return;
+        }
+        _isTimeFreeze = true;
+        _timeFreezeCountdown = GameConfig.TIME_FREEZE_DURATION;
+        UIManager.Instance.UpdateTimeFreeze(true);
+        callback?.Invoke(true);
+    }
+
+    public void CheckAndUpdateTimeFreezeStatus()
+    {
+        if (!_isTimeFreeze || _timeFreezeCountdown >= 0) return;
+        _isTimeFreeze = false;
+        UIManager.Instance.UpdateTimeFreeze(false);
+    }
+
+    /// <summary>The kind with strictly the most items in the tray (leftmost among equals), and its count; (0, 0) for an empty tray.</summary>
+    public static (int id, int count) MostPlacedKind(List<Item> placed)
+    {
+        ArgumentNullException.ThrowIfNull(placed);
+        var bestId = 0;
+        var bestCount = 0;
+        for (var i = 0; i < placed.Count; i++)
+        {
+            var id = placed[i].Id;
+            var first = true;
+            for (var j = 0; j < i; j++)
+                if (placed[j].Id == id) { first = false; break; }
+            if (!first) continue;
+            var count = 0;
+            foreach (var p in placed) if (p.Id == id) count++;
+            if (count > bestCount)
+            {
+                bestCount = count;
+                bestId = id;
+            }
+        }
+        return (bestId, bestCount);
+    }
+
+    public bool AutoCollectOneKindItem()
+    {
+        if (_idleItemList.Count == 0) return false;
+        HideHint();
+        var tray = PlaceAreaManager.Instance;
+        var placed = tray.PlacedItems;
+        int id;
+        var inTray = new List<Item>();
+        if (placed.Count > 0)
+        {
+            (id, var count) = MostPlacedKind(placed);
+            var free = tray.ContainerCount - placed.Count;
+            if (free <= 0 || (free == 1 && count == 1)) return false;
+            foreach (var p in placed) if (p.Id == id) inTray.Add(p);
+        }
+        else
+        {
+            id = _idleItemList[Engine.Current.Random.Range(0, _idleItemList.Count)].Id;
+        }
+        HintToCollect(id, inTray);
+        return true;
+    }
+
+    public void HintToCollect(int hintItemId, List<Item> alreadyCollectItems)
+    {
+        ArgumentNullException.ThrowIfNull(alreadyCollectItems);
+        var taken = new List<Item>();
+        var have = alreadyCollectItems.Count;
+        foreach (var item in _idleItemList)
+        {
+            if (have + taken.Count >= 3) break;
+            if (item.Id == hintItemId && item.IsCanPlace()) taken.Add(item);
+        }
+        Log.Info($"hint collects {taken.Count} of {hintItemId}");
+        foreach (var item in taken) item.ForceToCollect(collectTimeScale);
+    }
+
+    public void ShowHint()
+    {
+        _inHint = true;
+        if (_idleItemList.Count == 0) return;
+        var placed = PlaceAreaManager.Instance.PlacedItems;
+        var id = placed.Count > 0 ? MostPlacedKind(placed).id : _idleItemList[Engine.Current.Random.Range(0, _idleItemList.Count)].Id;
+        if (id > 0)
+        {
+            foreach (var item in _idleItemList)
+            {
+                if (item.Id != id) continue;
+                _hintItems.Add(item);
+                item.ShowOutline(true);
+            }
+        }
+        GuideManager.Instance.ShowRotateGuide(true);
+    }
+
+    public void HideHint()
+    {
+        if (IsAutoHintLevel() && _inHint)
+        {
+            _inHint = false;
+            _lastSelectItemTime = Date.GetEpochTimeSeconds();
+            foreach (var item in _hintItems)
+                if (Component.IsAlive(item) && item.sceneObject.activeInHierarchy && !item.IsBeTouch) item.ShowOutline(false);
+        }
+        _hintItems.Clear();
+    }
+
+    public void CheckAutoFreeHint()
+    {
+        if (!_inHint) ShowHint();
+    }
+
+    public bool IsAutoHintLevel() => level is >= 2 and <= 5;
+
+    public void DoMagicWand()
+    {
+        if (_levelStatus != LevelStatus.Normal) return;
+        HideHint();
+        _levelStatus = LevelStatus.ShowMagicWand;
+        StartCoroutine(MagicWandIE(MAGIC_WAND_KIND_COUNT));
+    }
+
+    private IEnumerator MagicWandIE(int kindCount)
+    {
+        var game = GameManager.Instance;
+        if (!game.IsInfinitePowerMode)
+        {
+            MagicWandHelper.ResetMagicWandPowerValue(0);
+            if (MagicWandBtn.HasInstance) MagicWandBtn.Instance.UpdateProgress();
+        }
+        game.ShowMagicWandHand(true);
+        yield return new WaitForSeconds(2.5f);
+
+        var kinds = new List<int>();
+        foreach (var item in _idleItemList)
+            if (!kinds.Contains(item.Id)) kinds.Add(item.Id);
+        var tray = PlaceAreaManager.Instance;
+        var taken = new List<Item>();
+        var reachedTray = false;
+        for (var k = 0; k < Math.Min(kindCount, kinds.Count); k++)
+        {
+            var id = kinds[k];
+            var inPile = 0;
+            foreach (var item in _idleItemList)
+                if (item.Id == id) { taken.Add(item); inPile++; }
+            if (inPile > 2) continue;
+            for (var i = tray.PlacedItems.Count - 1; i >= 0; i--)
+            {
+                var placed = tray.PlacedItems[i];
+                if (placed.Id != id) continue;
+                tray.RemovePlacedItem(placed);
+                taken.Add(placed);
+                reachedTray = true;
+            }
+        }
+        var effects = new List<SceneObject>();
+        foreach (var item in taken)
+        {
+            item.SetStatus(ItemStatus.Merging);
+            var position = item.transform.position;
+            CollectItem(item);
+            var effect = Resources.Instantiate(GameResources.RemoveItemEffect, game.tempParent);
+            if (effect != null)
+            {
+                effect.transform.position = position;
+                effects.Add(effect);
+            }
+            var it = item;
+            it.KillAllTween();
+            Tweens.Sequence().Append(it.transform.DOScale(0f, 0.2f)).OnComplete(() =>
+            {
+                MergeItems(it, position, true);
+                if (Component.IsAlive(it)) SceneObject.Destroy(it.sceneObject);
+            });
+        }
+        if (reachedTray) tray.ResetItemInContanerPosition();
+        AudioManager.PlaySound(GameAudioClips.MERGE_ITEM);
+        AudioManager.Taptic(TapticType.Medium);
+        yield return new WaitForSeconds(1f);
+        game.ShowMagicWandHand(false);
+        foreach (var e in effects) SceneObject.Destroy(e);
+        _levelStatus = LevelStatus.Normal;
+        tray.CheckGameResult();
+    }
+
+    public void DoRevive()
+    {
+        HideHint();
+        var half = CurrentLevelTime / 2;
+        if (countdown < half)
+        {
+            countdown = half;
+            UIManager.Instance.UpdateTimeUI(countdown, false);
+        }
+        // The level may be played on after a revive, so it can end again.
+        _isEndGame = false;
+        for (var i = 0; i < 2; i++)
+        {
+            var info = GetReviveToCollectItemInfo();
+            if (info != null) ReviveToCollect(info);
+        }
+        StartGame();
+        CheckLevelPassed();
+        ActivityManager.IncreaseActivityTaskProgress(ActivityTaskType.Revive);
+    }
+
+    public CollectItemsInfo? GetReviveToCollectItemInfo()
+    {
+        var placed = PlaceAreaManager.Instance.PlacedItems;
+        if (placed.Count == 0) return null;
+        var (id, _) = MostPlacedKind(placed);
+        if (id == 0) return null;
+        var items = new List<Item>();
+        foreach (var p in placed) if (p.Id == id) items.Add(p);
+        return new CollectItemsInfo(id, items);
+    }
+
+    public void ReviveToCollect(CollectItemsInfo info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        var tray = PlaceAreaManager.Instance;
+        foreach (var item in info.alreadyCollectItems) tray.RemovePlacedItem(item);
+        tray.ResetItemInContanerPosition();
+        var group = new List<Item>(info.alreadyCollectItems);
+        foreach (var item in _idleItemList)
+        {
+            if (group.Count >= 3) break;
+            if (item.Id == info.collectItemId && !group.Contains(item)) group.Add(item);
+        }
+        var centre = group.Count == 3 ? new Vector3(group[0].transform.position.X, 4, group[0].transform.position.Z) : Vector3.Zero;
+        for (var i = 0; i < group.Count; i++)
+        {
+            var item = group[i];
+            item.SetStatus(ItemStatus.Normal);
+            CollectItem(item);
+            item.FlyToSky(centre + new Vector3(i - 1, 0, 0), i, centre);
+        }
+    }
+}

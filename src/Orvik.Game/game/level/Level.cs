@@ -1,0 +1,328 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Orvik.Game.Shell;
+using Orvik.Game.UI;
+using Orvik.Platform;
+
+namespace Orvik.Game.Level;
+
+/// <summary>
+/// The per-level object: the bowl and its pile, the countdown, the combo, the coins and stars
+/// earned, the targets and the boosters' effects. Made by <see cref="LevelManager"/> from
+/// "Prefabs/Level" and destroyed by the next level or restart. This file is its set-up: which
+/// kinds, how many, in which order, spawned one every 0.01 s.
+/// </summary>
+public sealed partial class Level : Behaviour
+{
+    public const float SPAWN_INTERVAL = 0.01f;
+    public const float SPAWN_SCATTER = 0.6f;
+
+    public Transform? container;
+    public Transform? itemParent;
+    public SceneObject? quadBg;
+    public int level;
+    public LevelEntity? currentLevelConfig;
+    private readonly List<Item> _itemList = new();
+    private readonly List<Item> _idleItemList = new();
+    private readonly List<int> _itemIdList = new();
+    public int layerMask;
+    public bool isFirstChecked;
+    public Vector3 centerLocalPosition = Vector3.Zero;
+    private LevelType _levelType;
+    private LevelStatus _levelStatus = LevelStatus.Initializing;
+    private int _finishRandomItemCount;
+    public Routine? countdownIEnumerator;
+    public int countdown;
+    private int _coinCount;
+    private int _showCoinCount;
+    private int _starCount;
+    private int _showStarCount;
+    private bool _inHint;
+    private long _lastSelectItemTime;
+    private readonly List<Item> _hintItems = new();
+    private int _comboCount = 1;
+    private float _comboCountdown = GameConfig.COMBO_COUNTDOWN;
+    private float _totalComboCountdown = GameConfig.COMBO_COUNTDOWN;
+    private readonly List<int> _targetIdList = new();
+    private readonly List<int> _remainTargetIdList = new();
+    public float collectTimeScale = 1f;
+    private readonly List<Item> _coinList = new();
+    private readonly List<Item> _starItems = new();
+    private bool _isTimeFreeze;
+    private float _timeFreezeCountdown = GameConfig.TIME_FREEZE_DURATION;
+    private float _playGameTime;
+    private float _totalFrameCount;
+    private int[] _activityItemIds = [3001, 3002, 3003, 3004, 3005, 3006, 3007, 3008];
+    private readonly int[] _specialLevels = [10, 20, 30, 40, 50];
+    private bool _isEndGame;
+    private bool _isSetupDone;
+
+    /// <summary>The bowl's physics body: kinematic, turned by touch through the physics step.</summary>
+    public Rigidbody? containerBody;
+    private Quaternion _containerTargetRotation = Quaternion.Identity;
+
+    public bool IsNormalStatus => _levelStatus == LevelStatus.Normal;
+    public LevelStatus Status => _levelStatus;
+    public List<Item> ItemList => _itemList;
+    public IReadOnlyList<Item> IdleItemList => _idleItemList;
+    public IReadOnlyList<int> ItemIdList => _itemIdList;
+    public IReadOnlyList<Item> CoinList => _coinList;
+    public IReadOnlyList<Item> StarItems => _starItems;
+    public IReadOnlyList<int> TargetIdList => _targetIdList;
+    public IReadOnlyList<int> RemainTargetIdList => _remainTargetIdList;
+    public int CurrentLevelTime => currentLevelConfig?.Time ?? 0;
+    public float PlayGameTime => _playGameTime;
+    public LevelType CurrentLevelType => _levelType;
+    public int StarCount => _starCount;
+    public int CoinCount => _coinCount;
+    public int ShowStarCount => _showStarCount;
+    public int ShowCoinCount => _showCoinCount;
+    public int ComboCount => _comboCount;
+    public float ComboCountdown => _comboCountdown;
+    public bool IsTimeFreeze => _isTimeFreeze;
+    public bool InHint => _inHint;
+    public bool IsEndGame => _isEndGame;
+
+    /// <summary>True once the set-up routine has spawned everything and play may begin.</summary>
+    public bool IsSetupDone => _isSetupDone;
+
+    public IReadOnlyList<int> ActivityItemIds => _activityItemIds;
+
+    protected override void Awake()
+    {
+        layerMask = LayerMask.GetMask(GameLayers.ItemName);
+        container ??= transform.Find("container");
+        itemParent ??= transform.Find("itemParent");
+        if (container != null)
+        {
+            containerBody = container.sceneObject.GetComponent<Rigidbody>();
+            _containerTargetRotation = container.rotation;
+        }
+    }
+
+    protected override void Start() => _lastSelectItemTime = Economy.Date.GetEpochTimeSeconds();
+
+    public void InitLevel(LevelEntity config, bool isCustomLevel)
+    {
+        currentLevelConfig = config;
+        StartCoroutine(InitLevelIE(isCustomLevel));
+    }
+
+    public IEnumerator InitLevelIE(bool isCustomLevel)
+    {
+        _levelStatus = LevelStatus.Initializing;
+        var config = currentLevelConfig;
+        if (config == null) yield break;
+        level = config.LEVEL;
+        _levelType = (LevelType)config.Type;
+        countdown = config.Time;
+        var ui = UIManager.Instance;
+        ui.UpdateLevelTypeUI(_levelType);
+        ui.UpdateTimeUI(countdown, false);
+        AudioManager.PlaySound(GameAudioClips.INIT_LEVEL);
+
+        var isGuide = GuideManager.IsGuideLevel(level);
+        var candidates = new List<int>();
+        var itemIds = new List<int>();
+        if (isGuide)
+        {
+            itemIds.AddRange(GuideManager.GuideItemIds);
+            foreach (var id in itemIds)
+                if (!candidates.Contains(id)) candidates.Add(id);
+        }
+        else
+        {
+            ChooseKinds(config, isCustomLevel, candidates, itemIds);
+        }
+
+        var wait = new WaitForSeconds(SPAWN_INTERVAL);
+        for (var index = 0; index < itemIds.Count; index++)
+        {
+            var item = GenerateItem(itemIds[index], index, SpawnPoint(index), !isGuide);
+            _itemList.Add(item);
+            _idleItemList.Add(item);
+            yield return wait;
+        }
+        if (_levelType == LevelType.Coin)
+        {
+            for (var i = 0; i < 3 * config.Coins; i++)
+            {
+                var coin = GenerateCoin(itemIds.Count, SpawnPoint(itemIds.Count + i));
+                _itemList.Add(coin);
+                _idleItemList.Add(coin);
+                _coinList.Add(coin);
+                yield return wait;
+            }
+        }
+        if (_levelType == LevelType.Target)
+        {
+            var targets = config.Targets;
+            if (targets > candidates.Count)
+            {
+                Log.Warning($"level {level}: {targets} targets but only {candidates.Count} kinds; using {candidates.Count}");
+                targets = candidates.Count;
+            }
+            for (var i = 0; i < targets; i++)
+            {
+                _targetIdList.Add(candidates[i]);
+                _remainTargetIdList.Add(candidates[i]);
+            }
+            ui.ShowLevelTargetBar(_targetIdList);
+        }
+        yield return null;
+        _levelStatus = LevelStatus.Normal;
+        _isSetupDone = true;
+        var guide = GuideManager.Instance;
+        guide.ShowGuideUI(isGuide);
+        if (level <= 5) guide.ShowRotateGuide(true);
+    }
+
+    /// <summary>
+    /// The kinds of a generated level, in priority order (rare, holiday, unlocked), three items
+    /// each, shuffled. The candidates are left in their final order: the targets are the first ones.
+    /// </summary>
+    internal void ChooseKinds(LevelEntity config, bool isCustomLevel, List<int> candidates, List<int> itemIds)
+    {
+        var config1 = ConfigManager.Instance;
+        var items = ItemManager.Instance;
+        foreach (var id in config.IncludeItems)
+        {
+            if (candidates.Contains(id)) continue;
+            if (config1.GetItemById(id) != null || (items.IsRareItem(id) && items.GetRareItemDesign(id) != null)) candidates.Add(id);
+        }
+        if (candidates.Count == 0) candidates.AddRange(config1.GetAllUnlockItemIdsByLevel(level));
+        Shuffle(candidates);
+
+        if (!isCustomLevel && Array.IndexOf(_specialLevels, level) < 0)
+        {
+            if (level > 5)
+            {
+                var k = level <= 20 ? 2 : level <= 50 ? 4 : 6;
+                var holiday = new List<int>(_activityItemIds);
+                Shuffle(holiday);
+                _activityItemIds = holiday.ToArray();
+                for (var i = 0; i < k && i < _activityItemIds.Length; i++)
+                {
+                    candidates.Remove(_activityItemIds[i]);
+                    candidates.Insert(0, _activityItemIds[i]);
+                }
+                Log.Info($"holiday level {level}: {k} holiday kinds");
+            }
+            var rare = items.GetRandomUnlockRareItem(GameManager.currentLevel);
+            if (rare > 0) candidates.Insert(0, rare);
+        }
+
+        var amount = config.Amount;
+        if (amount > candidates.Count)
+        {
+            Log.Warning($"level {level}: Amount {amount} is more than the {candidates.Count} kinds it may use; using {candidates.Count}");
+            amount = candidates.Count;
+        }
+        for (var i = 0; i < amount; i++)
+        {
+            var id = candidates[i];
+            itemIds.Add(id);
+            itemIds.Add(id);
+            itemIds.Add(id);
+            _itemIdList.Add(id);
+        }
+        Shuffle(itemIds);
+    }
+
+    private static void Shuffle<T>(List<T> list) => Engine.Current.Random.Shuffle(list);
+
+    /// <summary>
+    /// Where the n-th item appears: the spawn point plus a small scatter on a fixed spiral, so that
+    /// spawns do not start inside each other and a seed gives the same pile.
+    /// </summary>
+    public static Vector3 SpawnPoint(int index)
+    {
+        // A low-discrepancy sequence: neighbours in spawn order land far apart in the square.
+        var u = Fraction(index * 0.754877666f + 0.5f);
+        var v = Fraction(index * 0.569840291f + 0.5f);
+        var w = Fraction(index * 0.618033989f);
+        return new Vector3((u * 2f - 1f) * SPAWN_SCATTER, w * 0.4f, (v * 2f - 1f) * SPAWN_SCATTER);
+    }
+
+    private static float Fraction(float x) => x - MathF.Floor(x);
+
+    public Item GenerateItem(int itemId, int index, Vector3 position, bool isRangeAngle)
+    {
+        var item = NewItem(itemParent);
+        item.transform.localPosition = position;
+        var random = Engine.Current.Random;
+        item.transform.localEulerAngles = isRangeAngle
+            ? new Vector3(random.Range(0, 360), random.Range(0, 360), random.Range(0, 360))
+            : new Vector3(0, 180, 0);
+        item.Init(ItemType.Normal, itemId, index);
+        return item;
+    }
+
+    public Item GenerateCoin(int index, Vector3 position)
+    {
+        var item = NewItem(itemParent);
+        item.transform.localPosition = position;
+        item.Init(ItemType.Coin, Constants.ITEM_TYPE_COIN_ID, index);
+        return item;
+    }
+
+    public Item GenerateStar(Vector3 position)
+    {
+        var item = NewItem(transform);
+        item.transform.position = position;
+        item.Init(ItemType.Star, Constants.ITEM_TYPE_STAR_ID, 0);
+        return item;
+    }
+
+    private static Item NewItem(Transform? parent)
+    {
+        var obj = Resources.Instantiate(GameResources.Item, parent)
+            ?? throw new InvalidOperationException("the item template \"" + GameResources.Item + "\" is missing");
+        return obj.GetComponent<Item>()!;
+    }
+
+    public void AddItem(Item item) { }
+
+    /// <summary>The one place the bowl's model and its physics mesh are set.</summary>
+    public void ChangeContainer(int containerId)
+    {
+        if (container == null) return;
+        var model = Resources.Instantiate(string.Format(CultureInfo.InvariantCulture, GameResources.Container, containerId));
+        var mesh = model?.GetComponent<MeshRenderer>()?.mesh;
+        if (model != null) SceneObject.Destroy(model);
+        if (mesh == null)
+        {
+            Log.Error($"bowl model {containerId} is missing");
+            return;
+        }
+        var renderer = container.sceneObject.GetComponent<MeshRenderer>();
+        if (renderer != null)
+        {
+            renderer.mesh = mesh;
+            renderer.material = Content.PlayFieldModels.ContainerMaterial(containerId);
+        }
+        var collider = container.sceneObject.GetComponent<MeshCollider>();
+        if (collider != null) SceneObject.Destroy(collider);
+        container.sceneObject.AddComponent(new MeshCollider(mesh) { friction = 0.6f });
+        quadBg?.SetActive(containerId == 1);
+    }
+
+    public void ResetAll()
+    {
+        foreach (var item in _itemList)
+            if (Component.IsAlive(item)) item.WillBeDestroy();
+        foreach (var star in _starItems)
+            if (Component.IsAlive(star)) star.WillBeDestroy();
+        _starItems.Clear();
+    }
+
+    /// <summary>Turns the bowl about the world axes by Euler degrees; the physics step carries the pile with it.</summary>
+    public void RotateContainer(Vector3 eulerDegrees)
+    {
+        if (container == null) return;
+        _containerTargetRotation = Quaternion.Normalize(QuaternionEuler.FromEuler(eulerDegrees) * _containerTargetRotation);
+        if (containerBody != null) containerBody.MoveRotation(_containerTargetRotation);
+        else container.rotation = _containerTargetRotation;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Orvik.Game.UI;
+
+/// <summary>Why the continue offer opened.</summary>
+public enum LevelFailedContinueReason
+{
+    Timeup = 0,
+    OutOfContainer = 1,
+}
