@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Hosting.DesktopHost.Trace("main");
         try
         {
             var (options, error) = OptionParser.Parse(args);
@@ -26,6 +27,8 @@ public static class Program
                 OverlayFactory = engine =>
                 {
                     var ui = new InterfaceRenderer(engine);
+                    // The fonts are rasterised while the game registers its content.
+                    ui.Prepare();
                     return new DelegateOverlay(ui.Load, ui.Draw, ui.Unload);
                 },
             };
