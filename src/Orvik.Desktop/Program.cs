@@ -8,7 +8,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Hosting.DesktopHost.Trace("main");
         try
         {
             var (options, error) = OptionParser.Parse(args);

@@ -85,7 +85,6 @@ public sealed class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(_options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Trace("before InitWindow");
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Orvik");
         if (!Raylib.IsWindowReady())
         {
@@ -103,9 +102,7 @@ public sealed class DesktopHost
         IFrameOverlay? overlay = null;
         try
         {
-            Trace("window");
             audio = RaylibAudioOutput.Open();
-            Trace("audio");
             var clock = new SystemClock();
             store = SqliteKeyValueStore.OpenIn(dataDir, clock);
             var vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -120,7 +117,6 @@ public sealed class DesktopHost
                 ScreenHeight = vp.Height,
             });
             Engine = engine;
-            Trace("engine");
             // Made before the game registers, so that it can prepare its own resources meanwhile.
             overlay = OverlayFactory?.Invoke(engine);
             var start = new GameStart(_options.Scene, _options.Level, dataDir);
@@ -131,15 +127,10 @@ public sealed class DesktopHost
                 Console.Error.WriteLine($"--scene: no scene named \"{sceneName}\" (known: {string.Join(", ", engine.Scenes.SceneNames)})");
                 return 2;
             }
-            Trace("registered");
             engine.Scenes.LoadScene(sceneName);
-            Trace("scene loaded");
 
             renderer = new SceneRenderer();
-            overlay = OverlayFactory?.Invoke(engine);
-            Trace("renderer");
             overlay?.Load();
-            Trace("overlay");
             return Loop(engine, renderer, overlay, script, audio);
         }
         catch (Exception e)
@@ -205,7 +196,7 @@ public sealed class DesktopHost
             if (_pendingShots.Count > 0) TakeScreenshots();
             Raylib.EndDrawing();
 
-            if (frame == 1) { Trace("first frame"); ReportFirstFrame(); }
+            if (frame == 1) ReportFirstFrame();
             if (done) return 0;
         }
         return 0;
@@ -282,13 +273,6 @@ public sealed class DesktopHost
             Raylib.UnloadImage(image);
             _pendingShots.Clear();
         }
-    }
-
-    internal static void Trace(string what)
-    {
-        if (Environment.GetEnvironmentVariable("ORVIK_TRACE") != "1") return;
-        using var self = Process.GetCurrentProcess();
-        Console.WriteLine($"trace {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms {what}");
     }
 
     private static void ReportFirstFrame()
