@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Orvik.Bench;
 
-/// <summary>The bench's options: --items N --frames F --scene NAME --window WxH --runs N --msaa on|off --exe PATH.</summary>
+/// <summary>The bench's options: --items N --frames F --scene NAME --window WxH --runs N --msaa on|off --exe PATH --screenshot PNG.</summary>
 public sealed class BenchArgs
 {
     public int Items { get; private set; } = 150;
@@ -13,6 +13,7 @@ public sealed class BenchArgs
     public int Runs { get; private set; } = 5;
     public bool Msaa { get; private set; }
     public string? Exe { get; private set; }
+    public string? Screenshot { get; private set; }
 
     public static BenchArgs Parse(IReadOnlyList<string> args, int from)
     {
@@ -28,6 +29,7 @@ public sealed class BenchArgs
                 case "--runs": a.Runs = Positive(name, value); break;
                 case "--scene": a.Scene = value; break;
                 case "--exe": a.Exe = value; break;
+                case "--screenshot": a.Screenshot = value; break;
                 case "--msaa": a.Msaa = value == "on" || (value == "off" ? false : throw new ArgumentException($"--msaa: expected on or off, got \"{value}\"")); break;
                 case "--window":
                     var parts = value.Split('x');

@@ -5,7 +5,7 @@ public static class Program
     private const string Usage = """
         usage: Orvik.Bench COMMAND [options]
           frame   --items N --frames F [--scene NAME]   headless game loop: settle (first 5 s) and steady frames, allocations
-          render  --items N --frames F [--scene NAME] [--window WxH] [--msaa on|off]   the renderer against a bare raylib loop (needs a display)
+          render  --items N --frames F [--scene NAME] [--window WxH] [--msaa on|off] [--screenshot PNG]   the renderer against a bare raylib loop (needs a display)
           startup [--runs N] [--exe PATH]                process start to first drawn frame of the desktop game (needs a display)
         """;
 

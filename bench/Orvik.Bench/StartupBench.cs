@@ -7,7 +7,8 @@ namespace Orvik.Bench;
 
 /// <summary>
 /// Process start to first drawn frame of the desktop game: runs it with --frames 1 several times
-/// and reads the time it reports, measured from its own process start.
+/// and reads the time it reports, measured from its own process start. The game is run as its own
+/// build made it (precompiled in Release), from the copy in game/.
 /// </summary>
 public static partial class StartupBench
 {
@@ -21,8 +22,11 @@ public static partial class StartupBench
             Console.Error.WriteLine("startup: " + DesktopHost.NoDisplayMessage);
             return 1;
         }
-        var exe = a.Exe ?? Path.Combine(AppContext.BaseDirectory, "Orvik");
-        var dll = Path.Combine(AppContext.BaseDirectory, "Orvik.dll");
+        // The game's own build (copied into game/) when there is one; else the copy next to the bench.
+        var gameDir = Path.Combine(AppContext.BaseDirectory, "game");
+        if (!File.Exists(Path.Combine(gameDir, "Orvik.dll"))) gameDir = AppContext.BaseDirectory;
+        var exe = a.Exe ?? Path.Combine(gameDir, "Orvik");
+        var dll = Path.Combine(gameDir, "Orvik.dll");
         var temp = Path.Combine(Path.GetTempPath(), "orvik-startup-" + Environment.ProcessId);
         Directory.CreateDirectory(temp);
         var alsa = Path.Combine(temp, "asound.conf");

@@ -26,6 +26,8 @@ public static class Program
                 OverlayFactory = engine =>
                 {
                     var ui = new InterfaceRenderer(engine);
+                    // The fonts are rasterised while the game registers its content.
+                    ui.Prepare();
                     return new DelegateOverlay(ui.Load, ui.Draw, ui.Unload);
                 },
             };

@@ -33,7 +33,11 @@ public sealed class DesktopHost
         _bootstrap = bootstrap ?? throw new ArgumentNullException(nameof(bootstrap));
     }
 
-    /// <summary>Makes the overlay drawn after the 3D scene, once the engine exists. Null draws none.</summary>
+    /// <summary>
+    /// Makes the overlay drawn after the 3D scene, once the engine exists and before the game registers
+    /// its content (the overlay may start preparing on worker threads); its Load runs after the first
+    /// scene is loaded. Null draws none.
+    /// </summary>
     public Func<Engine, IFrameOverlay?>? OverlayFactory { get; set; }
 
     /// <summary>The running engine (after the window opened).</summary>
@@ -115,6 +119,8 @@ public sealed class DesktopHost
                 ScreenHeight = vp.Height,
             });
             Engine = engine;
+            // Made before the game registers, so that it can prepare its own resources meanwhile.
+            overlay = OverlayFactory?.Invoke(engine);
             var start = new GameStart(_options.Scene, _options.Level, dataDir);
             _bootstrap.Register(engine, start);
             var sceneName = _options.Scene ?? _bootstrap.StartScene;
@@ -126,7 +132,6 @@ public sealed class DesktopHost
             engine.Scenes.LoadScene(sceneName);
 
             renderer = new SceneRenderer();
-            overlay = OverlayFactory?.Invoke(engine);
             overlay?.Load();
             return Loop(engine, renderer, overlay, script, audio);
         }

@@ -38,6 +38,12 @@ public sealed unsafe class InterfaceRenderer
     /// <summary>Where the font package's assembly is read from; next to the program by default.</summary>
     public string FontAssemblyPath { get; set; } = InterFontFile.DefaultPath;
 
+    /// <summary>Starts making the font atlases on worker threads (needs no window); <see cref="Load"/> waits for them.</summary>
+    public void Prepare()
+    {
+        if (!_loaded) _fonts.Prepare(FontAssemblyPath);
+    }
+
     /// <summary>Loads the fonts and the panel shader (after InitWindow) and gives the layout the real text measurer.</summary>
     public void Load()
     {

@@ -14,7 +14,12 @@ internal sealed unsafe class UiFonts : ITextMeasurer
 {
     public const int BaseSize = 72;
 
+    // raylib's own padding around each glyph of a TTF atlas.
+    private const int GlyphPadding = 4;
+    private static readonly string[] s_weights = ["Regular", "Medium", "SemiBold", "Bold"];
+
     private readonly FontFace[] _faces = new FontFace[4];
+    private Task<Rasterised[]>? _preparing;
 
     public bool IsLoaded { get; private set; }
 
@@ -30,23 +35,80 @@ internal sealed unsafe class UiFonts : ITextMeasurer
         return list.ToArray();
     }
 
+    /// <summary>
+    /// Starts rasterising the four weights and their mipmaps on worker threads; nothing here needs the
+    /// window, so it runs while the game registers its content. <see cref="Load"/> finishes the job.
+    /// </summary>
+    public void Prepare(string assemblyPath)
+    {
+        if (_preparing != null || IsLoaded) return;
+        _preparing = Task.Run(() =>
+        {
+            var files = InterFontFile.ReadAll(assemblyPath);
+            var codepoints = Codepoints();
+            var weights = s_weights.Select(w => Task.Run(() => Rasterise(InterFontFile.Weight(files, w), codepoints))).ToArray();
+            return weights.Select(t => t.GetAwaiter().GetResult()).ToArray();
+        });
+    }
+
+    /// <summary>Waits for <see cref="Prepare"/> (starting it if need be) and uploads the atlases: on the window's thread.</summary>
     public void Load(string assemblyPath)
     {
-        var files = InterFontFile.ReadAll(assemblyPath);
-        var codepoints = Codepoints();
-        string[] names = ["Regular", "Medium", "SemiBold", "Bold"];
-        for (var i = 0; i < names.Length; i++)
+        if (IsLoaded) return;
+        Prepare(assemblyPath);
+        var prepared = _preparing!;
+        _preparing = null;
+        var atlases = prepared.GetAwaiter().GetResult();
+        for (var i = 0; i < atlases.Length; i++)
         {
-            var font = Raylib.LoadFontFromMemory(".ttf", InterFontFile.Weight(files, names[i]), BaseSize, codepoints, codepoints.Length);
-            Raylib.GenTextureMipmaps(ref font.Texture);
+            var a = atlases[i];
+            var font = new Font { BaseSize = BaseSize, GlyphCount = a.Count, GlyphPadding = GlyphPadding, Glyphs = a.Glyphs, Recs = a.Recs };
+            // The atlas carries its mipmaps already: made on the CPU, off this thread, where the
+            // software GL would first compile a shader for them (about 150 ms before the first frame).
+            font.Texture = Raylib.LoadTextureFromImage(a.Atlas);
+            Raylib.UnloadImage(a.Atlas);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             _faces[i] = new FontFace(font);
         }
         IsLoaded = true;
     }
 
+    /// <summary>What raylib's LoadFontFromMemory does before its upload, plus the mipmaps.</summary>
+    private static Rasterised Rasterise(byte[] ttf, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = ttf)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, ttf.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) throw new InvalidDataException("the interface font could not be read");
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        Raylib.ImageMipmaps(&atlas);
+        return new Rasterised(glyphs, recs, atlas, codepoints.Length);
+    }
+
+    private sealed class Rasterised(GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, int count)
+    {
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public Raylib_cs.Image Atlas { get; } = atlas;
+        public int Count { get; } = count;
+    }
+
     public void Unload()
     {
+        if (_preparing != null)
+        {
+            // Prepared and never loaded: the atlases are freed unused.
+            if (_preparing.Wait(TimeSpan.FromSeconds(10)) && _preparing.IsCompletedSuccessfully)
+                foreach (var a in _preparing.Result)
+                {
+                    Raylib.UnloadFontData(a.Glyphs, a.Count);
+                    Raylib.MemFree(a.Recs);
+                    Raylib.UnloadImage(a.Atlas);
+                }
+            _preparing = null;
+        }
         if (!IsLoaded) return;
         foreach (var f in _faces) Raylib.UnloadFont(f.Font);
         IsLoaded = false;

@@ -9,6 +9,9 @@ namespace Orvik.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's mesh renderers through the main camera: background gradient, opaque meshes
 /// (outlined ones with an inverted hull first), then transparent ones back to front.
+/// Opaque meshes go roughly front to back, ordered on the far side of their bounds: the pile and the
+/// tray come before the bowl around them, so the depth test spares the bowl's hidden pixels (under a
+/// software rasteriser every shaded pixel is CPU time).
 /// The game's space is left-handed; the conversion lives here only, in the projection matrix (it maps
 /// the camera's +Z forward to OpenGL's depth) and in the triangle order of uploaded meshes.
 /// System.Numerics matrices (row vectors) go to raylib transposed.
@@ -17,9 +20,10 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader;
     private readonly List<GpuMesh> _uploaded = new();
+    private float[] _opaqueKeys = new float[256];
+    private MeshRenderer[] _opaque = new MeshRenderer[256];
     private float[] _sortKeys = new float[64];
     private MeshRenderer[] _sortItems = new MeshRenderer[64];
-    private Camera3D _modeCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
     /// <summary>Needs the window (an OpenGL context) to exist.</summary>
     public SceneRenderer() => _shader = new LitShader();
@@ -45,10 +49,8 @@ public sealed class SceneRenderer : IDisposable
         var camRot = camera.transform.rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, camRot);
 
-        BeginScene(viewport, windowHeight, camera, camPos, camRot);
-        SetFrameLighting(lighting, camPos);
-
         var renderers = engine.MeshRenderers;
+        var opaque = 0;
         var transparent = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -56,18 +58,24 @@ public sealed class SceneRenderer : IDisposable
             if (!r.IsDrawn) continue;
             if (r.transparent)
             {
-                if (transparent == _sortKeys.Length)
-                {
-                    Array.Resize(ref _sortKeys, transparent * 2);
-                    Array.Resize(ref _sortItems, transparent * 2);
-                }
+                Grow(ref _sortKeys, ref _sortItems, transparent);
                 // Farthest first: sort ascending on the negated depth.
                 _sortKeys[transparent] = -Vector3.Dot(r.transform.position - camPos, forward);
                 _sortItems[transparent++] = r;
                 continue;
             }
-            DrawRenderer(r);
+            Grow(ref _opaqueKeys, ref _opaque, opaque);
+            _opaqueKeys[opaque] = DrawOrder(r, camPos, forward);
+            _opaque[opaque++] = r;
         }
+
+        BeginScene(viewport, windowHeight, camera, camPos, camRot, lighting);
+        Array.Sort(_opaqueKeys, _opaque, 0, opaque);
+        // Opaque pixels need no blending: the rasteriser skips reading the colour buffer back.
+        Rlgl.DisableColorBlend();
+        for (var i = 0; i < opaque; i++) DrawRenderer(_opaque[i]);
+        Rlgl.EnableColorBlend();
+        Array.Clear(_opaque, 0, opaque);
 
         if (transparent > 0)
         {
@@ -79,6 +87,34 @@ public sealed class SceneRenderer : IDisposable
         }
 
         EndScene();
+    }
+
+    private static void Grow(ref float[] keys, ref MeshRenderer[] items, int count)
+    {
+        if (count < keys.Length) return;
+        Array.Resize(ref keys, count * 2);
+        Array.Resize(ref items, count * 2);
+    }
+
+    /// <summary>
+    /// Opaque meshes are drawn in ascending order of this: the depth of the far side of their bounds,
+    /// so what sits inside a bigger mesh comes before it.
+    /// </summary>
+    internal static float DrawOrder(MeshRenderer r, Vector3 camPos, Vector3 forward)
+    {
+        var mesh = r.mesh!;
+        var world = r.transform.localToWorldMatrix;
+        var radius = 0.5f * mesh.BoundsSize.Length() * MaxScale(world);
+        return Vector3.Dot(Vector3.Transform(mesh.BoundsCenter, world) - camPos, forward) + radius;
+    }
+
+    /// <summary>The largest axis scale of a placement: how much a bounding sphere may grow.</summary>
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
     /// <summary>The uploaded copy of a mesh, uploading it on first use and when its version changed.</summary>
@@ -103,53 +139,52 @@ public sealed class SceneRenderer : IDisposable
         return up;
     }
 
-    /// <summary>Sets raylib's matrices for the scene camera and the viewport. Pair with <see cref="EndScene"/>.</summary>
-    public void BeginScene(Viewport viewport, int windowHeight, Camera camera, Vector3 camPos, Quaternion camRot)
+    /// <summary>
+    /// Sets the viewport, the depth test and the lit shader with the camera and the frame's light;
+    /// meshes are then drawn with <see cref="LitShader.Draw"/>. Pair with <see cref="EndScene"/>.
+    /// </summary>
+    public void BeginScene(Viewport viewport, int windowHeight, Camera camera, Vector3 camPos, Quaternion camRot, SceneLighting lighting)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        Raylib.BeginMode3D(_modeCamera);
-        Rlgl.Viewport(viewport.X, windowHeight - viewport.Y - viewport.Height, viewport.Width, viewport.Height);
-        var aspect = viewport.Height <= 0 ? 1f : viewport.Width / (float)viewport.Height;
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection(camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane)));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(View(camPos, camRot)));
-    }
-
-    public void EndScene()
-    {
-        Raylib.EndMode3D();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Rlgl.SetCullFace(1);
-    }
-
-    public void SetFrameLighting(SceneLighting lighting, Vector3 camPos)
-    {
         ArgumentNullException.ThrowIfNull(lighting);
+        // What raylib batched so far (the background) goes out under its own viewport and shader.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(viewport.X, windowHeight - viewport.Y - viewport.Height, viewport.Width, viewport.Height);
+        Rlgl.EnableDepthTest();
+        var aspect = viewport.Height <= 0 ? 1f : viewport.Width / (float)viewport.Height;
+        var viewProjection = View(camPos, camRot) * Projection(camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
         var dir = lighting.lightDirection.LengthSquared() < 1e-8f ? -Vector3.UnitY : Vector3.Normalize(lighting.lightDirection);
         var top = Rgb(lighting.backgroundTop);
         var bottom = Rgb(lighting.backgroundBottom);
         var sky = Vector3.Lerp(Vector3.One, top, 0.35f);
         var ground = Vector3.Lerp(Vector3.One, bottom, 0.5f) * 0.85f;
-        _shader.SetFrame(dir, Rgb(lighting.lightColor) * lighting.lightIntensity, Rgb(lighting.ambientColor), sky, ground, camPos);
+        _shader.Begin(viewProjection, dir, Rgb(lighting.lightColor) * lighting.lightIntensity, Rgb(lighting.ambientColor), sky, ground, camPos);
+    }
+
+    public void EndScene()
+    {
+        _shader.End();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.SetCullFace(1);
     }
 
     private void DrawRenderer(MeshRenderer r)
     {
         var gpu = Prepare(r.mesh!);
         if (gpu == null) return;
-        var model = Matrix4x4.Transpose(r.transform.localToWorldMatrix);
+        var model = r.transform.localToWorldMatrix;
         if (r.outline && r.outlineWidth > 0f)
         {
             // Inverted hull: the back faces of a slightly grown copy show as a rim around the mesh.
             Rlgl.SetCullFace(0);
-            _shader.SetOutline(ToVector(r.outlineColor), r.outlineWidth);
-            Raylib.DrawMesh(gpu.Mesh, _shader.Material, model);
+            _shader.Draw(gpu, model, Surface.OutlineOf(ToVector(r.outlineColor), r.outlineWidth));
             Rlgl.SetCullFace(1);
             DrawCalls++;
             Triangles += gpu.TriangleCount;
         }
         var m = r.material;
-        _shader.SetSurface(ToVector(m.color), new Vector4(m.specular, m.shininess, m.rim, m.emission), m.unlit, 0f);
-        Raylib.DrawMesh(gpu.Mesh, _shader.Material, model);
+        _shader.Draw(gpu, model, new Surface(ToVector(m.color), new Vector4(m.specular, m.shininess, m.rim, m.emission), m.unlit ? Surface.Unlit : Surface.Lit, 0f));
         DrawCalls++;
         Triangles += gpu.TriangleCount;
     }
