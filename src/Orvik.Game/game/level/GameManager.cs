@@ -43,6 +43,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
         ObjectPool.GetInstance().PoolParent = objectPoolParent;
         ResetData();
         ShowMagicWandHand(false);
+        if (sceneObject.GetComponent<BoosterKeys>() == null) sceneObject.AddComponent<BoosterKeys>();
     }
 
     protected override void Start()

@@ -155,11 +155,13 @@ public sealed partial class Level
         {
             id = _idleItemList[Engine.Current.Random.Range(0, _idleItemList.Count)].Id;
         }
-        HintToCollect(id, inTray);
-        return true;
+        // The chosen kind may already have its three in the tray (the last still flying): nothing
+        // went, so the hint did nothing and must not be paid for.
+        return HintToCollect(id, inTray) > 0;
     }
 
-    public void HintToCollect(int hintItemId, List<Item> alreadyCollectItems)
+    /// <summary>Picks the chosen kind's pile items until it has three in the tray; answers how many it picked.</summary>
+    public int HintToCollect(int hintItemId, List<Item> alreadyCollectItems)
     {
         ArgumentNullException.ThrowIfNull(alreadyCollectItems);
         var taken = new List<Item>();
@@ -170,7 +172,13 @@ public sealed partial class Level
             if (item.Id == hintItemId && item.IsCanPlace()) taken.Add(item);
         }
         Log.Info($"hint collects {taken.Count} of {hintItemId}");
-        foreach (var item in taken) item.ForceToCollect(collectTimeScale);
+        var sent = 0;
+        foreach (var item in taken)
+        {
+            item.ForceToCollect(collectTimeScale);
+            if (item.Status == ItemStatus.Flying) sent++;
+        }
+        return sent;
     }
 
     public void ShowHint()

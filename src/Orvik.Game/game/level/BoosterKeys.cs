@@ -1,0 +1,63 @@
+using Orvik.Game.Economy;
+using Orvik.Platform;
+
+namespace Orvik.Game.Level;
+
+/// <summary>
+/// Keyboard shortcuts for the boosters and the wand: H hint, U undo, S shuffle, F time freeze,
+/// W magic wand. They act like the booster buttons: only while the level is in normal play, only
+/// with a booster in stock, and the booster is spent only when the level reports success.
+/// </summary>
+public sealed class BoosterKeys : Behaviour
+{
+    public const string HINT_KEY = "H";
+    public const string RECALL_KEY = "U";
+    public const string RANDOM_KEY = "S";
+    public const string TIME_FREEZE_KEY = "F";
+    public const string MAGIC_WAND_KEY = "W";
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(HINT_KEY)) Use(FunctionType.Hint);
+        if (Input.GetKeyDown(RECALL_KEY)) Use(FunctionType.Recall);
+        if (Input.GetKeyDown(RANDOM_KEY)) Use(FunctionType.Random);
+        if (Input.GetKeyDown(TIME_FREEZE_KEY)) Use(FunctionType.TimeFreeze);
+        if (Input.GetKeyDown(MAGIC_WAND_KEY) && IsNormalPlay()) GameManager.Instance.CLickMagicWandBtn();
+    }
+
+    private static bool IsNormalPlay() =>
+        GameManager.Instance.IsPlaying() && LevelManager.Instance.CurrentLevelModel is { IsNormalStatus: true };
+
+    /// <summary>One booster use as a button does it; answers whether it was spent.</summary>
+    public static void Use(FunctionType type, Action<bool>? done = null)
+    {
+        if (!IsNormalPlay())
+        {
+            done?.Invoke(false);
+            return;
+        }
+        var functions = FunctionManager.Instance;
+        if (!functions.CanAfford(type, 1))
+        {
+            FunctionHelper.IncreaseFunctionNotEnoughUseInfo(type);
+            Log.Info($"{type}: none left ({FunctionHelper.GetFunctionNotEnoughUseCount(type)} taps short in a row)");
+            done?.Invoke(false);
+            return;
+        }
+        FunctionHelper.ResetFunctionNotEnoughUseInfo(type);
+        Action<bool> spend = ok =>
+        {
+            if (ok) functions.SpendFunctionAmount(type, 1);
+            done?.Invoke(ok);
+        };
+        var game = GameManager.Instance;
+        switch (type)
+        {
+            case FunctionType.Hint: game.DoHint(spend); break;
+            case FunctionType.Recall: game.DoRecall(spend); break;
+            case FunctionType.Random: game.DoRandom(spend); break;
+            case FunctionType.TimeFreeze: game.DoTimeFreeze(spend); break;
+            default: done?.Invoke(false); break;
+        }
+    }
+}
