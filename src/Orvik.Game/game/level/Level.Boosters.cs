@@ -249,7 +249,10 @@ public sealed partial class Level
             var inPile = 0;
             foreach (var item in _idleItemList)
                 if (item.Id == id) { taken.Add(item); inPile++; }
-            if (inPile > 2) continue;
+            // A normal kind has three items, so this reaches into the tray exactly when the pile
+            // holds two or fewer; coins come in several triples, and taking the tray's coins too
+            // whenever the pile's are not whole triples keeps every kind leaving three at a time.
+            if (inPile % 3 == 0) continue;
             for (var i = tray.PlacedItems.Count - 1; i >= 0; i--)
             {
                 var placed = tray.PlacedItems[i];
