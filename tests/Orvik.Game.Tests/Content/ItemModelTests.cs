@@ -34,10 +34,16 @@ public class ItemModelTests
             var model = o!.GetComponent<ItemModel>();
             Assert.True(model != null, $"{path} has no ItemModel");
             Assert.False(float.IsNaN(model!.placedAngle.X + model.placedAngle.Y + model.placedAngle.Z), $"{path} placedAngle");
-            Assert.True(model.collider.Kind == ColliderKind.Hull && model.collider.Points.Length >= 8, $"{path} collider");
+            var c = model.collider;
+            Assert.True(c.Kind == ColliderKind.Hull ? c.Points.Length is >= 4 and <= ColliderFit.MaxHullPoints : c.Radius > 0 || c.Size.X * c.Size.Y * c.Size.Z > 0, $"{path} collider {c.Kind}");
             Assert.Equal("low", model.lowRenderer!.sceneObject.name);
             Assert.Same(model.lowRenderer, o.transform.Find("low")!.sceneObject.GetComponent<MeshRenderer>());
             Assert.True(model.lowRenderer.visible && !model.fineRenderer!.visible);
+            // The fine mesh is made only when first shown.
+            Assert.Null(model.fineRenderer.mesh);
+            model.ShowFine(true);
+            Assert.True(model.fineRenderer.visible && !model.lowRenderer.visible);
+            Assert.True(model.fineRenderer.mesh!.TriangleCount >= model.lowRenderer.mesh!.TriangleCount, $"{path} fine mesh");
         }
     }
 
@@ -121,17 +127,29 @@ public class ItemModelTests
     }
 
     [Fact]
-    public void Hull_points_are_mesh_vertices_that_keep_the_extent()
+    public void Every_collider_covers_its_low_mesh_without_reaching_past_it()
     {
+        var kinds = new HashSet<ColliderKind>();
         foreach (var d in ItemModelCatalogue.All)
         {
             var mesh = ItemModelCatalogue.GetMesh(d);
-            var hull = ItemModelCatalogue.ColliderOf(d).Points;
-            Assert.All(hull, p => Assert.Contains(p, mesh.Vertices));
-            var min = hull.Aggregate(new Vector3(float.MaxValue), Vector3.Min);
-            var max = hull.Aggregate(new Vector3(float.MinValue), Vector3.Max);
-            Assert.True(Vector3.Distance(min, mesh.BoundsMin) < 0.08f && Vector3.Distance(max, mesh.BoundsMax) < 0.08f, d.Name);
+            var c = ItemModelCatalogue.ColliderOf(d);
+            kinds.Add(c.Kind);
+            if (c.Kind == ColliderKind.Hull) Assert.All(c.Points, p => Assert.Contains(p, mesh.Vertices));
+            foreach (var dir in ColliderFit.Directions)
+            {
+                // Never past the model (neighbours would rest on air), and along the axes never far short of it.
+                var gap = c.Support(dir) - ColliderShape.HullSupport(mesh.Vertices, dir);
+                Assert.True(gap <= ColliderFit.OverreachTolerance + 1e-4f, $"{d.Name} {c.Kind} reaches {gap} past the model towards {dir}");
+            }
+            foreach (var axis in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
+            {
+                var gap = ColliderShape.HullSupport(mesh.Vertices, axis) - c.Support(axis);
+                Assert.True(gap <= ColliderFit.ProtrusionLimit + 1e-4f, $"{d.Name} {c.Kind} falls {gap} short of the model along {axis}");
+            }
         }
+        // The cheap primitives are in use, not only hulls.
+        Assert.Superset(new HashSet<ColliderKind> { ColliderKind.Sphere, ColliderKind.Capsule, ColliderKind.Cylinder, ColliderKind.Box, ColliderKind.Hull }, kinds);
     }
 
     [Fact]

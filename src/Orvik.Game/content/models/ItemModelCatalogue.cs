@@ -173,7 +173,7 @@ public static class ItemModelCatalogue
         return QuaternionEuler.ToEuler(q);
     }
 
-    /// <summary>The convex collider of a model: the hull of its low mesh's outermost points.</summary>
+    /// <summary>The convex collider of a model: a primitive fitted to its low mesh, or a small hull of it.</summary>
     public static ColliderShape ColliderOf(ItemModelDefinition def)
     {
         ArgumentNullException.ThrowIfNull(def);
@@ -181,7 +181,7 @@ public static class ItemModelCatalogue
         {
             if (s_colliders.TryGetValue(def.Key, out var c)) return c;
         }
-        var shape = ColliderShape.Hull(HullPoints(GetMesh(def).Vertices));
+        var shape = ColliderFit.Fit(GetMesh(def).Vertices);
         lock (s_gate) s_colliders[def.Key] = shape;
         return shape;
     }
@@ -213,7 +213,21 @@ public static class ItemModelCatalogue
         return picked.Order().Select(k => points[k]).ToArray();
     }
 
-    /// <summary>A fresh model object: <see cref="ItemModel"/> on the root, a "low" renderer and a hidden "fine" one.</summary>
+    /// <summary>
+    /// Builds the low meshes and colliders of these kinds now, so that spawning them later costs no
+    /// mesh building. Fine meshes stay unbuilt until an item first shows one.
+    /// </summary>
+    public static void Prepare(IEnumerable<int> ids)
+    {
+        ArgumentNullException.ThrowIfNull(ids);
+        foreach (var id in ids)
+        {
+            var def = Find(id);
+            if (def != null) ColliderOf(def);
+        }
+    }
+
+    /// <summary>A fresh model object: <see cref="ItemModel"/> on the root, a "low" renderer and a hidden "fine" one (its mesh made when first shown).</summary>
     public static SceneObject Instantiate(ItemModelDefinition def)
     {
         ArgumentNullException.ThrowIfNull(def);
@@ -227,7 +241,8 @@ public static class ItemModelCatalogue
         model.lowRenderer = low.AddComponent(new MeshRenderer { mesh = GetMesh(def, 1), material = material });
         var fine = new SceneObject("fine");
         fine.transform.SetParent(root.transform, false);
-        model.fineRenderer = fine.AddComponent(new MeshRenderer { mesh = GetMesh(def, 2), material = material.Clone(), visible = false });
+        model.fineRenderer = fine.AddComponent(new MeshRenderer { material = material.Clone(), visible = false });
+        model.fineMesh = () => GetMesh(def, 2);
         return root;
     }
 

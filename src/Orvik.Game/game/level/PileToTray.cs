@@ -16,7 +16,13 @@ public sealed class PileToTray : Behaviour
     public const float TrayItemScale = 0.5f;
     public const float TrayItemHeight = 0.5f;
 
+    // Spawn spots: random over a disc well inside the bowl, up to SpawnRise above the item parent.
+    private const int SpawnCandidates = 8;
+    private const float SpawnRadius = 2.8f;
+    private const float SpawnRise = 0.6f;
+
     private readonly List<SceneObject> _pile = new();
+    private readonly List<int> _spawnIds = new();
     private Transform _itemParent = null!;
     private Transform[] _slots = [];
     private SceneObject?[] _slotItems = [];
@@ -36,21 +42,23 @@ public sealed class PileToTray : Behaviour
         _slots = slots;
         _slotItems = new SceneObject?[slots.Length];
         _itemCount = Math.Max(0, itemCount);
+        var kinds = new List<int>();
+        foreach (var def in ItemModelCatalogue.All)
+            if (def.Id is > 1000 and < 2000) kinds.Add(def.Id);
+        _spawnIds.Clear();
+        for (var i = 0; _spawnIds.Count < _itemCount; i++)
+            for (var k = 0; k < 3 && _spawnIds.Count < _itemCount; k++) _spawnIds.Add(kinds[i % kinds.Count]);
+        Engine.Current.Random.Shuffle(_spawnIds);
+        // Every kind's mesh and collider is made here, at set-up, not in the middle of the spawn.
+        ItemModelCatalogue.Prepare(_spawnIds);
         StartCoroutine(Spawn());
     }
 
     private IEnumerator Spawn()
     {
-        var kinds = new List<int>();
-        foreach (var def in ItemModelCatalogue.All)
-            if (def.Id is > 1000 and < 2000) kinds.Add(def.Id);
-        var ids = new List<int>(_itemCount);
-        for (var i = 0; ids.Count < _itemCount; i++)
-            for (var k = 0; k < 3 && ids.Count < _itemCount; k++) ids.Add(kinds[i % kinds.Count]);
         var random = Engine.Current.Random;
-        random.Shuffle(ids);
         var wait = new WaitForSeconds(SpawnInterval);
-        foreach (var id in ids)
+        foreach (var id in _spawnIds)
         {
             SpawnItem(id, random);
             yield return wait;
@@ -63,8 +71,7 @@ public sealed class PileToTray : Behaviour
         if (item == null) return;
         item.layer = GameLayers.Item;
         item.tag = GameLayers.ItemName;
-        // Not all at one point: a small scatter keeps the first contacts gentle.
-        item.transform.localPosition = new Vector3(random.Range(-0.6f, 0.6f), random.Range(0f, 0.4f), random.Range(-0.6f, 0.6f));
+        item.transform.localPosition = SpawnPoint(random);
         item.transform.localEulerAngles = new Vector3(random.Range(0, 360), random.Range(0, 360), random.Range(0, 360));
         item.transform.localScale = new Vector3(1.15f);
         var model = item.GetComponent<ItemModel>();
@@ -75,6 +82,33 @@ public sealed class PileToTray : Behaviour
         body.friction = 0.6f;
         _pile.Add(item);
         SpawnedCount++;
+    }
+
+    /// <summary>
+    /// Where the next item appears, in the item parent's space: the clearest of a few random spots
+    /// over the floor. Items fall slowly for their first frames, so spawning at one point would put
+    /// each inside the last; apart, they land about where they will rest, with gentle first contacts.
+    /// </summary>
+    private Vector3 SpawnPoint(GameRandom random)
+    {
+        var best = Vector3.Zero;
+        var bestClearance = float.MinValue;
+        for (var i = 0; i < SpawnCandidates; i++)
+        {
+            var along = random.Range(0f, MathF.Tau);
+            // The square root spreads the candidates evenly over the disc.
+            var reach = SpawnRadius * MathF.Sqrt(random.Value);
+            var p = new Vector3(MathF.Cos(along) * reach, random.Range(0f, SpawnRise), MathF.Sin(along) * reach);
+            var clearance = float.MaxValue;
+            var world = _itemParent.TransformPoint(p);
+            for (var k = 0; k < _pile.Count; k++) clearance = MathF.Min(clearance, Vector3.DistanceSquared(world, _pile[k].transform.position));
+            if (clearance > bestClearance)
+            {
+                bestClearance = clearance;
+                best = p;
+            }
+        }
+        return best;
     }
 
     protected override void Update()

@@ -41,7 +41,7 @@ public static class PlayFieldScene
             ?? throw new InvalidOperationException("the bowl model \"Prefabs/Containers/1\" is missing");
         bowl.name = "container";
         bowl.layer = GameLayers.Container;
-        bowl.AddComponent(new MeshCollider(bowl.GetComponent<MeshRenderer>()!.mesh!) { friction = 0.6f });
+        bowl.AddComponent(new MeshCollider(PlayFieldModels.ContainerCollisionMesh(1)) { friction = 0.6f });
 
         var tray = new SceneObject("PlaceAreaContainerParent", scene);
         tray.transform.position = TrayCentre;
