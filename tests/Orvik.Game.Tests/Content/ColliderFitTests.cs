@@ -46,10 +46,10 @@ public class ColliderFitTests
             "disc" => Cloud(d =>
             {
                 var ring = Vector2.Normalize(new Vector2(d.X, d.Y) + new Vector2(1e-4f, 0)) * 0.45f;
-                return centre + new Vector3(ring.X, ring.Y, MathF.Sign(d.Z) * 0.06f);
+                return centre + new Vector3(ring.X, ring.Y, MathF.Sign(d.Z) * 0.1f);
             }),
             // Two bars at a right angle: no primitive fits without filling the corner.
-            _ => Cloud(d => centre + (d.X > 0 ? new Vector3(0.4f, 0, 0) : new Vector3(0, 0.4f, 0)) + new Vector3(MathF.Sign(d.X) * 0.05f, MathF.Sign(d.Y) * 0.05f, MathF.Sign(d.Z) * 0.05f)),
+            _ => Cloud(d => centre + (d.X > 0 ? new Vector3(0.4f, 0, 0) : new Vector3(0, 0.4f, 0)) + new Vector3(MathF.Sign(d.X) * 0.1f, MathF.Sign(d.Y) * 0.1f, MathF.Sign(d.Z) * 0.1f)),
         };
         var fit = ColliderFit.Fit(cloud);
         Assert.Equal(kind, fit.Kind);
@@ -80,8 +80,20 @@ public class ColliderFitTests
     public void A_handle_sticking_far_out_of_a_body_makes_it_a_hull()
     {
         var cloud = Cloud(d => d * 0.4f);
-        cloud.AddRange(Cloud(d => new Vector3(0.6f, 0, 0) + d * 0.05f, 40));
+        cloud.AddRange(Cloud(d => new Vector3(0.5f, 0.5f, 0) + d * 0.05f, 40));
         Assert.Equal(ColliderKind.Hull, ColliderFit.Fit(cloud).Kind);
+    }
+
+    [Fact]
+    public void A_flat_model_keeps_its_thickness_and_a_too_thin_one_is_thickened()
+    {
+        var plate = Cloud(d => new Vector3(MathF.Sign(d.X) * 0.4f, MathF.Sign(d.Y) * 0.12f, MathF.Sign(d.Z) * 0.3f));
+        var box = ColliderFit.Fit(plate);
+        Assert.Equal(ColliderKind.Box, box.Kind);
+        Assert.Equal(0.24f, box.Size.Y, 3);
+        var leaf = Cloud(d => new Vector3(MathF.Sign(d.X) * 0.4f, MathF.Sign(d.Y) * 0.04f, MathF.Sign(d.Z) * 0.3f));
+        var thick = ColliderFit.Fit(leaf);
+        Assert.Equal(ColliderFit.MinThickness, thick.Support(Vector3.UnitY) + thick.Support(-Vector3.UnitY), 3);
     }
 
     [Fact]

@@ -135,7 +135,11 @@ public class ItemModelTests
             var mesh = ItemModelCatalogue.GetMesh(d);
             var c = ItemModelCatalogue.ColliderOf(d);
             kinds.Add(c.Kind);
-            if (c.Kind == ColliderKind.Hull) Assert.All(c.Points, p => Assert.Contains(p, mesh.Vertices));
+            var thinnest = MathF.Min(mesh.BoundsSize.X, MathF.Min(mesh.BoundsSize.Y, mesh.BoundsSize.Z));
+            if (c.Kind == ColliderKind.Hull && thinnest >= ColliderFit.MinThickness) Assert.All(c.Points, p => Assert.Contains(p, mesh.Vertices));
+            // Thick enough not to fall through the floor between two physics steps.
+            var across = new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ }.Min(a => c.Support(a) + c.Support(-a));
+            Assert.True(across >= ColliderFit.MinThickness - 1e-4f, $"{d.Name} {c.Kind} is only {across} thick");
             foreach (var dir in ColliderFit.Directions)
             {
                 // Never past the model (neighbours would rest on air), and along the axes never far short of it.
@@ -150,6 +154,56 @@ public class ItemModelTests
         }
         // The cheap primitives are in use, not only hulls.
         Assert.Superset(new HashSet<ColliderKind> { ColliderKind.Sphere, ColliderKind.Capsule, ColliderKind.Cylinder, ColliderKind.Box, ColliderKind.Hull }, kinds);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Each_bowl_collides_on_a_coarse_surface_that_follows_its_drawn_inside(int id)
+    {
+        var drawn = PlayFieldModels.ContainerMesh(id);
+        var collision = PlayFieldModels.ContainerCollisionMesh(id);
+        Assert.InRange(collision.TriangleCount, 8, 250);
+        Assert.True(collision.TriangleCount < drawn.TriangleCount / 2 || drawn.TriangleCount < 200, $"bowl {id}: {collision.TriangleCount} of {drawn.TriangleCount}");
+        // Straight down anywhere over the inside, the pile meets the collision surface where the eye sees the bowl.
+        var checkedPoints = 0;
+        for (var r = 0f; r < 4.2f; r += 0.35f)
+            for (var a = 0f; a < MathF.Tau; a += MathF.Tau / 23)
+            {
+                var x = MathF.Cos(a) * r;
+                var z = MathF.Sin(a) * r;
+                var seen = TopAt(drawn, x, z);
+                if (seen == null) continue;
+                var felt = TopAt(collision, x, z);
+                Assert.True(felt != null, $"bowl {id}: nothing to rest on at ({x}, {z})");
+                Assert.True(MathF.Abs(felt!.Value - seen.Value) < 0.08f, $"bowl {id}: at ({x}, {z}) the surface is drawn at {seen} but felt at {felt}");
+                checkedPoints++;
+            }
+        Assert.True(checkedPoints > 100, $"bowl {id}: only {checkedPoints} points inside");
+    }
+
+    // The highest point of a mesh straight above or below (x, z), or null off the mesh.
+    private static float? TopAt(Mesh mesh, float x, float z)
+    {
+        float? top = null;
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            Vector3 a = v[t[i]], b = v[t[i + 1]], c = v[t[i + 2]];
+            var det = (b.X - a.X) * (c.Z - a.Z) - (c.X - a.X) * (b.Z - a.Z);
+            if (MathF.Abs(det) < 1e-9f) continue;
+            var u = ((x - a.X) * (c.Z - a.Z) - (c.X - a.X) * (z - a.Z)) / det;
+            var w = ((b.X - a.X) * (z - a.Z) - (x - a.X) * (b.Z - a.Z)) / det;
+            if (u < -1e-5f || w < -1e-5f || u + w > 1 + 1e-5f) continue;
+            var y = a.Y + u * (b.Y - a.Y) + w * (c.Y - a.Y);
+            if (top == null || y > top) top = y;
+        }
+        return top;
     }
 
     [Fact]

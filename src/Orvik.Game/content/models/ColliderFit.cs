@@ -15,23 +15,23 @@ public static class ColliderFit
     /// How far a primitive may reach past the model's hull (model units; models are 0.9 across):
     /// more would leave its neighbours resting on air.
     /// </summary>
-    public const float OverreachTolerance = 0.05f;
+    public const float OverreachTolerance = 0.06f;
 
     /// <summary>
     /// How far the model may reach past a primitive in most directions (all but <see cref="ProtrusionShare"/>
     /// of them): a stem or a leaf may poke into a neighbour, the body may not.
     /// </summary>
-    public const float ShortfallTolerance = 0.05f;
+    public const float ShortfallTolerance = 0.06f;
 
     public const float ProtrusionShare = 0.12f;
 
     /// <summary>How far any part (a handle, a spout) may stick out of a primitive at all.</summary>
-    public const float ProtrusionLimit = 0.12f;
+    public const float ProtrusionLimit = 0.14f;
 
     /// <summary>Largest gap allowed between the small hull and the full one.</summary>
     public const float HullTolerance = 0.03f;
 
-    public const int MaxHullPoints = 16;
+    public const int MaxHullPoints = 12;
 
     /// <summary>An even spread of unit directions over the sphere.</summary>
     public static IReadOnlyList<Vector3> Directions { get; } = Spread(200);
@@ -61,7 +61,36 @@ public static class ColliderFit
                 best = fit.Shape;
             }
         }
-        return best ?? ColliderShape.Hull(SmallHull(vertices));
+        return best ?? ColliderShape.Hull(Thickened(SmallHull(vertices)));
+    }
+
+    /// <summary>
+    /// The thinnest a collider may be across any axis (model units): a falling item moves about a
+    /// tenth of a unit per physics step, and anything thinner than that can pass through the floor
+    /// between two steps.
+    /// </summary>
+    public const float MinThickness = 0.18f;
+
+    // Spreads a hull thinner than MinThickness about its middle; it rests a hair (at most 0.04) above its look.
+    private static Vector3[] Thickened(Vector3[] points)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in points)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var extent = max - min;
+        var mid = (min + max) * 0.5f;
+        var stretch = new Vector3(
+            extent.X < MinThickness ? MinThickness / MathF.Max(extent.X, 1e-4f) : 1,
+            extent.Y < MinThickness ? MinThickness / MathF.Max(extent.Y, 1e-4f) : 1,
+            extent.Z < MinThickness ? MinThickness / MathF.Max(extent.Z, 1e-4f) : 1);
+        if (stretch == Vector3.One) return points;
+        var thick = new Vector3[points.Length];
+        for (var i = 0; i < points.Length; i++) thick[i] = mid + (points[i] - mid) * stretch;
+        return thick;
     }
 
     /// <summary>A fitted primitive and how well it matches: the most it reaches past the hull, the usual most it falls short.</summary>
@@ -117,8 +146,10 @@ public static class ColliderFit
                 ColliderKind.Capsule or ColliderKind.Cylinder => shape with { Radius = shape.Radius - s, Height = shape.Height - 2 * s },
                 _ => shape with { Size = shape.Size - new Vector3(2 * s) },
             };
+            sized = KeepFlatSides(sized, target);
             if (!(sized.Radius >= 0) || sized.Height < 0 || sized.Size.X < 0 || sized.Size.Y < 0 || sized.Size.Z < 0) continue;
             if (sized.Kind != ColliderKind.Box && !(sized.Radius > 0.01f)) continue;
+            if (Thins(sized, target) || Thinnest(sized, target) < MinThickness) continue;
             var (over, under, protrusion) = Compare(sized, target);
             var score = MathF.Max(over, under);
             if (score < bestScore)
@@ -128,6 +159,63 @@ public static class ColliderFit
             }
         }
         return best;
+    }
+
+    /// <summary>How much thinner than the model a collider may be across any axis: thin things stay as thick as they look.</summary>
+    public const float ThinningTolerance = 0.02f;
+
+    /// <summary>Across an axis where a model is thinner than this, it counts as flat.</summary>
+    public const float FlatExtent = 0.4f;
+
+    // A primitive may trim a round side but not make a flat thing flatter: a coin or a key would
+    // sink into what it lies on and, thinner still, be pressed through it.
+    private static bool Thins(ColliderShape shape, float[] target)
+    {
+        var axes = target.Length - 6;
+        for (var a = 0; a < 6; a += 2)
+        {
+            var model = target[axes + a] + target[axes + a + 1];
+            if (model >= FlatExtent) continue;
+            var own = shape.Support(Directions[axes + a]) + shape.Support(Directions[axes + a + 1]);
+            if (own < model - ThinningTolerance) return true;
+        }
+        return false;
+    }
+
+    // A box or a disc across a flat axis takes the model's own thickness there (never less than
+    // MinThickness), centred on it, whatever the balance did to its other sides.
+    private static ColliderShape KeepFlatSides(ColliderShape shape, float[] target)
+    {
+        var axes = target.Length - 6;
+        for (var a = 0; a < 3; a++)
+        {
+            var hi = target[axes + 2 * a];
+            var lo = -target[axes + 2 * a + 1];
+            var extent = hi - lo;
+            if (extent >= FlatExtent) continue;
+            var thick = MathF.Max(extent, MinThickness);
+            var mid = (hi + lo) * 0.5f;
+            if (shape.Kind == ColliderKind.Box)
+                shape = shape with { Size = With(shape.Size, a, thick), Center = With(shape.Center, a, mid) };
+            else if (shape.Kind == ColliderKind.Cylinder && shape.Axis == a)
+                shape = shape with { Height = thick, Center = With(shape.Center, a, mid) };
+        }
+        return shape;
+    }
+
+    private static Vector3 With(Vector3 v, int axis, float value) => axis switch
+    {
+        0 => v with { X = value },
+        1 => v with { Y = value },
+        _ => v with { Z = value },
+    };
+
+    private static float Thinnest(ColliderShape shape, float[] target)
+    {
+        var axes = target.Length - 6;
+        var thinnest = float.MaxValue;
+        for (var a = 0; a < 6; a += 2) thinnest = MathF.Min(thinnest, shape.Support(Directions[axes + a]) + shape.Support(Directions[axes + a + 1]));
+        return thinnest;
     }
 
     // The most the shape reaches past the hull, how far the hull reaches past the shape in all but

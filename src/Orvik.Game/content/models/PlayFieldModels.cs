@@ -81,11 +81,14 @@ public static class PlayFieldModels
         return b.ToMesh($"container{id}");
     }
 
-    // Longest profile step of the collision surface: the floor gets a ring or two so that no
-    // triangle is a long sliver reaching the centre.
-    private const float CollisionStep = 1.8f;
     private const int CollisionSegments = 16;
 
+    /// <summary>
+    /// The lathe of the inside from the rim top down, with at most 16 sides and no ring more than
+    /// the profile has: fewer, larger triangles meet fewer items each. (One flat square for the
+    /// floor is fewer still, but a contact against so large a triangle is too coarse: thin items
+    /// were pressed through it.)
+    /// </summary>
     private static Mesh BuildCollision(int id)
     {
         var shape = ShapeOf(id);
@@ -96,16 +99,6 @@ public static class PlayFieldModels
         for (var i = shape.InnerFrom; i < shape.Profile.Length; i++)
         {
             var p = shape.Profile[i];
-            if (i > shape.InnerFrom)
-            {
-                var prev = shape.Profile[i - 1];
-                var steps = (int)MathF.Ceiling(new Vector2(p.r - prev.r, p.y - prev.y).Length() / CollisionStep);
-                for (var k = 1; k < steps; k++)
-                {
-                    var t = k / (float)steps;
-                    profile.Add(P((prev.r + (p.r - prev.r) * t) * widen, prev.y + (p.y - prev.y) * t));
-                }
-            }
             profile.Add(new ProfilePoint(p.r * widen, p.y, p.crease));
         }
         var b = new MeshBuilder();
