@@ -61,7 +61,7 @@ public sealed class PhysicsSystem
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
         _pairFilter = new PairFilter(this);
-        PhysicsWarmUp.RunOnce();
+        PhysicsWarmUp.RunOnce(deterministic ? SolveMode.Deterministic : SolveMode.Regular);
         _world = CreateWorld();
     }
 

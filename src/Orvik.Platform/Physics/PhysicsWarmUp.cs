@@ -12,12 +12,12 @@ namespace Orvik.Platform;
 /// </summary>
 internal static class PhysicsWarmUp
 {
-    private static int s_done;
+    private static int s_doneModes;
 
-    public static void RunOnce()
+    public static void RunOnce(SolveMode mode)
     {
-        if (Interlocked.Exchange(ref s_done, 1) != 0) return;
-        foreach (var mode in new[] { SolveMode.Deterministic, SolveMode.Regular })
+        var bit = 1 << (int)mode;
+        if ((Interlocked.Or(ref s_doneModes, bit) & bit) != 0) return;
         {
             using var world = new World { SolveMode = mode };
             var floor = world.CreateRigidBody();

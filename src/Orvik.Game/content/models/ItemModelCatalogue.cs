@@ -146,11 +146,16 @@ public static class ItemModelCatalogue
         lock (s_gate)
         {
             if (s_meshes.TryGetValue((def.Key, detail), out var m)) return m;
-            var b = BuildUpright(def, detail);
-            b.TransformAll(def.BuildToModel);
-            m = b.ToMesh(detail == 1 ? $"{def.Key}/low" : $"{def.Key}/fine");
-            s_meshes[(def.Key, detail)] = m;
-            return m;
+        }
+        // Built outside the lock so that several kinds can be prepared at once; the first one stored wins.
+        var b = BuildUpright(def, detail);
+        b.TransformAll(def.BuildToModel);
+        var built = b.ToMesh(detail == 1 ? $"{def.Key}/low" : $"{def.Key}/fine");
+        lock (s_gate)
+        {
+            if (s_meshes.TryGetValue((def.Key, detail), out var m)) return m;
+            s_meshes[(def.Key, detail)] = built;
+            return built;
         }
     }
 
@@ -182,8 +187,12 @@ public static class ItemModelCatalogue
             if (s_colliders.TryGetValue(def.Key, out var c)) return c;
         }
         var shape = ColliderFit.Fit(GetMesh(def).Vertices);
-        lock (s_gate) s_colliders[def.Key] = shape;
-        return shape;
+        lock (s_gate)
+        {
+            if (s_colliders.TryGetValue(def.Key, out var c)) return c;
+            s_colliders[def.Key] = shape;
+            return shape;
+        }
     }
 
     /// <summary>The extreme points of a cloud along a spread of directions: few points, same hull to the eye.</summary>
@@ -220,11 +229,14 @@ public static class ItemModelCatalogue
     public static void Prepare(IEnumerable<int> ids)
     {
         ArgumentNullException.ThrowIfNull(ids);
+        var defs = new List<ItemModelDefinition>();
         foreach (var id in ids)
         {
             var def = Find(id);
-            if (def != null) ColliderOf(def);
+            if (def != null && !defs.Contains(def)) defs.Add(def);
         }
+        // Each kind is built and fitted on its own, so they are made side by side; the results do not depend on the order.
+        Parallel.ForEach(defs, def => ColliderOf(def));
     }
 
     /// <summary>A fresh model object: <see cref="ItemModel"/> on the root, a "low" renderer and a hidden "fine" one (its mesh made when first shown).</summary>
