@@ -19,6 +19,18 @@ public sealed class PhysicsSystem
 {
     public const int MaxStepsPerFrame = 3;
 
+    /// <summary>Solver and relaxation iterations per step.</summary>
+    public static readonly (int Solver, int Relaxation) SolverIterations = (3, 2);
+
+    /// <summary>
+    /// A body (and the island it touches) falls asleep once it has turned slower than the first
+    /// (rad/s) and moved slower than the second (m/s) for <see cref="SleepSeconds"/>. A settling
+    /// pile is one island; these let it rest while a few items still rock in place.
+    /// </summary>
+    public static readonly (float Angular, float Linear) SleepThreshold = (1.0f, 0.15f);
+
+    public const float SleepSeconds = 0.5f;
+
     // Larger jumps than these in one frame are teleports, not motion to sweep through.
     private const float SweepMaxDistance = 2f;
     private const float SweepMaxAngle = MathF.PI / 2;
@@ -49,6 +61,7 @@ public sealed class PhysicsSystem
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
         _pairFilter = new PairFilter(this);
+        PhysicsWarmUp.RunOnce(deterministic ? SolveMode.Deterministic : SolveMode.Regular);
         _world = CreateWorld();
     }
 
@@ -307,6 +320,8 @@ public sealed class PhysicsSystem
             BroadPhaseFilter = _pairFilter,
         };
         if (Deterministic) world.SolveMode = SolveMode.Deterministic;
+        // Half Jitter's default iterations: a resting pile looks the same and steps a fifth faster.
+        world.SolverIterations = SolverIterations;
         return world;
     }
 

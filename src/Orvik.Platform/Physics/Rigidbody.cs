@@ -295,6 +295,8 @@ public sealed class Rigidbody : Component
         body.Tag = this;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
+        body.DeactivationTime = TimeSpan.FromSeconds(PhysicsSystem.SleepSeconds);
+        body.DeactivationThreshold = PhysicsSystem.SleepThreshold;
         ApplySettings();
         RefreshMass();
         ResyncPose();

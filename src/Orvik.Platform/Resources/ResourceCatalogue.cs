@@ -26,6 +26,13 @@ public sealed class ResourceCatalogue
     /// <summary>Registers a ready-made object (a mesh, a settings record, an icon) under a path.</summary>
     public void RegisterAsset(string path, object asset) => _assets[path] = asset;
 
+    /// <summary>Registers an object made the first time its path is loaded (and kept from then on).</summary>
+    public void RegisterAsset(string path, Func<object> factory)
+    {
+        ArgumentNullException.ThrowIfNull(factory);
+        _assets[path] = new Lazy<object>(factory);
+    }
+
     public bool HasTemplate(string path) => _templates.ContainsKey(path);
     public IEnumerable<string> TemplatePaths => _templates.Keys;
 
@@ -36,7 +43,11 @@ public sealed class ResourceCatalogue
         return null;
     }
 
-    public T? LoadAsset<T>(string path) where T : class => _assets.TryGetValue(path, out var a) ? a as T : null;
+    public T? LoadAsset<T>(string path) where T : class
+    {
+        if (!_assets.TryGetValue(path, out var a)) return null;
+        return (a is Lazy<object> made ? made.Value : a) as T;
+    }
 
     /// <summary>Instantiates the template at a path, or returns null with a log line when there is none.</summary>
     public SceneObject? Instantiate(string path, Transform? parent = null) => LoadTemplate(path)?.Instantiate(parent);

@@ -22,6 +22,8 @@ public class IconTests
         {
             var sprite = host.Engine.Resources.LoadAsset<Sprite>("Icons/" + name);
             Assert.True(sprite != null, $"no icon {name}");
+            // Drawn once, on first load, and the same sprite from then on.
+            Assert.Same(sprite, host.Engine.Resources.LoadAsset<Sprite>("Icons/" + name));
             Assert.Equal((128, 128), (sprite!.width, sprite.height));
             var px = sprite.pixels;
             var opaque = 0;

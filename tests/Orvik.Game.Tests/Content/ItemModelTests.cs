@@ -34,10 +34,16 @@ public class ItemModelTests
             var model = o!.GetComponent<ItemModel>();
             Assert.True(model != null, $"{path} has no ItemModel");
             Assert.False(float.IsNaN(model!.placedAngle.X + model.placedAngle.Y + model.placedAngle.Z), $"{path} placedAngle");
-            Assert.True(model.collider.Kind == ColliderKind.Hull && model.collider.Points.Length >= 8, $"{path} collider");
+            var c = model.collider;
+            Assert.True(c.Kind == ColliderKind.Hull ? c.Points.Length is >= 4 and <= ColliderFit.MaxHullPoints : c.Radius > 0 || c.Size.X * c.Size.Y * c.Size.Z > 0, $"{path} collider {c.Kind}");
             Assert.Equal("low", model.lowRenderer!.sceneObject.name);
             Assert.Same(model.lowRenderer, o.transform.Find("low")!.sceneObject.GetComponent<MeshRenderer>());
             Assert.True(model.lowRenderer.visible && !model.fineRenderer!.visible);
+            // The fine mesh is made only when first shown.
+            Assert.Null(model.fineRenderer.mesh);
+            model.ShowFine(true);
+            Assert.True(model.fineRenderer.visible && !model.lowRenderer.visible);
+            Assert.True(model.fineRenderer.mesh!.TriangleCount >= model.lowRenderer.mesh!.TriangleCount, $"{path} fine mesh");
         }
     }
 
@@ -121,17 +127,83 @@ public class ItemModelTests
     }
 
     [Fact]
-    public void Hull_points_are_mesh_vertices_that_keep_the_extent()
+    public void Every_collider_covers_its_low_mesh_without_reaching_past_it()
     {
+        var kinds = new HashSet<ColliderKind>();
         foreach (var d in ItemModelCatalogue.All)
         {
             var mesh = ItemModelCatalogue.GetMesh(d);
-            var hull = ItemModelCatalogue.ColliderOf(d).Points;
-            Assert.All(hull, p => Assert.Contains(p, mesh.Vertices));
-            var min = hull.Aggregate(new Vector3(float.MaxValue), Vector3.Min);
-            var max = hull.Aggregate(new Vector3(float.MinValue), Vector3.Max);
-            Assert.True(Vector3.Distance(min, mesh.BoundsMin) < 0.08f && Vector3.Distance(max, mesh.BoundsMax) < 0.08f, d.Name);
+            var c = ItemModelCatalogue.ColliderOf(d);
+            kinds.Add(c.Kind);
+            var thinnest = MathF.Min(mesh.BoundsSize.X, MathF.Min(mesh.BoundsSize.Y, mesh.BoundsSize.Z));
+            if (c.Kind == ColliderKind.Hull && thinnest >= ColliderFit.MinThickness) Assert.All(c.Points, p => Assert.Contains(p, mesh.Vertices));
+            // Thick enough not to fall through the floor between two physics steps.
+            var across = new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ }.Min(a => c.Support(a) + c.Support(-a));
+            Assert.True(across >= ColliderFit.MinThickness - 1e-4f, $"{d.Name} {c.Kind} is only {across} thick");
+            foreach (var dir in ColliderFit.Directions)
+            {
+                // Never past the model (neighbours would rest on air), and along the axes never far short of it.
+                var gap = c.Support(dir) - ColliderShape.HullSupport(mesh.Vertices, dir);
+                Assert.True(gap <= ColliderFit.OverreachTolerance + 1e-4f, $"{d.Name} {c.Kind} reaches {gap} past the model towards {dir}");
+            }
+            foreach (var axis in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
+            {
+                var gap = ColliderShape.HullSupport(mesh.Vertices, axis) - c.Support(axis);
+                Assert.True(gap <= ColliderFit.ProtrusionLimit + 1e-4f, $"{d.Name} {c.Kind} falls {gap} short of the model along {axis}");
+            }
         }
+        // The cheap primitives are in use, not only hulls.
+        Assert.Superset(new HashSet<ColliderKind> { ColliderKind.Sphere, ColliderKind.Capsule, ColliderKind.Cylinder, ColliderKind.Box, ColliderKind.Hull }, kinds);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Each_bowl_collides_on_a_coarse_surface_that_follows_its_drawn_inside(int id)
+    {
+        var drawn = PlayFieldModels.ContainerMesh(id);
+        var collision = PlayFieldModels.ContainerCollisionMesh(id);
+        Assert.InRange(collision.TriangleCount, 8, 250);
+        Assert.True(collision.TriangleCount < drawn.TriangleCount / 2 || drawn.TriangleCount < 200, $"bowl {id}: {collision.TriangleCount} of {drawn.TriangleCount}");
+        // Straight down anywhere over the inside, the pile meets the collision surface where the eye sees the bowl.
+        var checkedPoints = 0;
+        for (var r = 0f; r < 4.2f; r += 0.35f)
+            for (var a = 0f; a < MathF.Tau; a += MathF.Tau / 23)
+            {
+                var x = MathF.Cos(a) * r;
+                var z = MathF.Sin(a) * r;
+                var seen = TopAt(drawn, x, z);
+                if (seen == null) continue;
+                var felt = TopAt(collision, x, z);
+                Assert.True(felt != null, $"bowl {id}: nothing to rest on at ({x}, {z})");
+                Assert.True(MathF.Abs(felt!.Value - seen.Value) < 0.08f, $"bowl {id}: at ({x}, {z}) the surface is drawn at {seen} but felt at {felt}");
+                checkedPoints++;
+            }
+        Assert.True(checkedPoints > 100, $"bowl {id}: only {checkedPoints} points inside");
+    }
+
+    // The highest point of a mesh straight above or below (x, z), or null off the mesh.
+    private static float? TopAt(Mesh mesh, float x, float z)
+    {
+        float? top = null;
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            Vector3 a = v[t[i]], b = v[t[i + 1]], c = v[t[i + 2]];
+            var det = (b.X - a.X) * (c.Z - a.Z) - (c.X - a.X) * (b.Z - a.Z);
+            if (MathF.Abs(det) < 1e-9f) continue;
+            var u = ((x - a.X) * (c.Z - a.Z) - (c.X - a.X) * (z - a.Z)) / det;
+            var w = ((b.X - a.X) * (z - a.Z) - (x - a.X) * (b.Z - a.Z)) / det;
+            if (u < -1e-5f || w < -1e-5f || u + w > 1 + 1e-5f) continue;
+            var y = a.Y + u * (b.Y - a.Y) + w * (c.Y - a.Y);
+            if (top == null || y > top) top = y;
+        }
+        return top;
     }
 
     [Fact]

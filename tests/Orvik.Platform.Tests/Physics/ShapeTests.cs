@@ -20,6 +20,9 @@ public class ShapeTests
     [InlineData("capsule z", "front", 8.5f)]
     [InlineData("cylinder", "down", 8.5f)] // radius 0.5, height 3
     [InlineData("cylinder", "side", 9.5f)]
+    [InlineData("cylinder x", "side", 8.5f)] // the same cylinder lying along X
+    [InlineData("cylinder x", "down", 9.5f)]
+    [InlineData("cylinder z", "front", 8.5f)]
     [InlineData("hull", "down", 9.75f)] // a 2 x 0.5 x 2 slab
     [InlineData("hull yawed", "side", 8.5858f)] // turned 45 degrees: a corner at sqrt 2
     [InlineData("mesh", "down", 10f)] // the bowl's floor at 0
@@ -37,6 +40,8 @@ public class ShapeTests
             case "capsule y": o.AddComponent(new CapsuleCollider(0.5f, 3, 1)); break;
             case "capsule z": o.AddComponent(new CapsuleCollider(0.5f, 3, 2)); break;
             case "cylinder": o.AddComponent(new CylinderCollider(0.5f, 3)); break;
+            case "cylinder x": o.AddComponent(new CylinderCollider(0.5f, 3, 0)); break;
+            case "cylinder z": o.AddComponent(new CylinderCollider(0.5f, 3, 2)); break;
             case "hull": o.AddComponent(new ConvexHullCollider(s_slab)); break;
             case "hull yawed": o.transform.eulerAngles = new Vector3(0, 45, 0); o.AddComponent(new ConvexHullCollider(s_slab)); break;
             case "mesh": o.AddComponent(new MeshCollider(PhysicsScene.BowlMesh())); break;

@@ -4,7 +4,7 @@ using static Orvik.Game.Content.Sd;
 
 namespace Orvik.Game.Content;
 
-/// <summary>The interface icons, drawn from shapes; registered as assets "Icons/&lt;name&gt;".</summary>
+/// <summary>The interface icons, drawn from shapes; registered as assets "Icons/&lt;name&gt;", each drawn when first loaded.</summary>
 public static class IconLibrary
 {
     public const int IconSize = 128;
@@ -297,12 +297,14 @@ public static class IconLibrary
         c.Fill(Union(Segment(V(0.34f, 0.34f), V(0.66f, 0.66f), 0.1f), Segment(V(0.66f, 0.34f), V(0.34f, 0.66f), 0.1f)), s_white);
     }
 
-    /// <summary>Draws every icon and registers it as "Icons/&lt;name&gt;".</summary>
+    /// <summary>Registers every icon as "Icons/&lt;name&gt;", drawn the first time it is loaded: start-up draws none.</summary>
     public static void Register(ResourceCatalogue resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        var sprites = new Sprite[All.Count];
-        Parallel.For(0, All.Count, i => sprites[i] = Draw(All[i].name));
-        foreach (var s in sprites) resources.RegisterAsset(AssetPrefix + s.name, s);
+        foreach (var (name, _) in All)
+        {
+            var n = name;
+            resources.RegisterAsset(AssetPrefix + n, () => Draw(n));
+        }
     }
 }

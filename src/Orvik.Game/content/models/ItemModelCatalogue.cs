@@ -146,11 +146,16 @@ public static class ItemModelCatalogue
         lock (s_gate)
         {
             if (s_meshes.TryGetValue((def.Key, detail), out var m)) return m;
-            var b = BuildUpright(def, detail);
-            b.TransformAll(def.BuildToModel);
-            m = b.ToMesh(detail == 1 ? $"{def.Key}/low" : $"{def.Key}/fine");
-            s_meshes[(def.Key, detail)] = m;
-            return m;
+        }
+        // Built outside the lock so that several kinds can be prepared at once; the first one stored wins.
+        var b = BuildUpright(def, detail);
+        b.TransformAll(def.BuildToModel);
+        var built = b.ToMesh(detail == 1 ? $"{def.Key}/low" : $"{def.Key}/fine");
+        lock (s_gate)
+        {
+            if (s_meshes.TryGetValue((def.Key, detail), out var m)) return m;
+            s_meshes[(def.Key, detail)] = built;
+            return built;
         }
     }
 
@@ -173,7 +178,7 @@ public static class ItemModelCatalogue
         return QuaternionEuler.ToEuler(q);
     }
 
-    /// <summary>The convex collider of a model: the hull of its low mesh's outermost points.</summary>
+    /// <summary>The convex collider of a model: a primitive fitted to its low mesh, or a small hull of it.</summary>
     public static ColliderShape ColliderOf(ItemModelDefinition def)
     {
         ArgumentNullException.ThrowIfNull(def);
@@ -181,9 +186,13 @@ public static class ItemModelCatalogue
         {
             if (s_colliders.TryGetValue(def.Key, out var c)) return c;
         }
-        var shape = ColliderShape.Hull(HullPoints(GetMesh(def).Vertices));
-        lock (s_gate) s_colliders[def.Key] = shape;
-        return shape;
+        var shape = ColliderFit.Fit(GetMesh(def).Vertices);
+        lock (s_gate)
+        {
+            if (s_colliders.TryGetValue(def.Key, out var c)) return c;
+            s_colliders[def.Key] = shape;
+            return shape;
+        }
     }
 
     /// <summary>The extreme points of a cloud along a spread of directions: few points, same hull to the eye.</summary>
@@ -213,7 +222,24 @@ public static class ItemModelCatalogue
         return picked.Order().Select(k => points[k]).ToArray();
     }
 
-    /// <summary>A fresh model object: <see cref="ItemModel"/> on the root, a "low" renderer and a hidden "fine" one.</summary>
+    /// <summary>
+    /// Builds the low meshes and colliders of these kinds now, so that spawning them later costs no
+    /// mesh building. Fine meshes stay unbuilt until an item first shows one.
+    /// </summary>
+    public static void Prepare(IEnumerable<int> ids)
+    {
+        ArgumentNullException.ThrowIfNull(ids);
+        var defs = new List<ItemModelDefinition>();
+        foreach (var id in ids)
+        {
+            var def = Find(id);
+            if (def != null && !defs.Contains(def)) defs.Add(def);
+        }
+        // Each kind is built and fitted on its own, so they are made side by side; the results do not depend on the order.
+        Parallel.ForEach(defs, def => ColliderOf(def));
+    }
+
+    /// <summary>A fresh model object: <see cref="ItemModel"/> on the root, a "low" renderer and a hidden "fine" one (its mesh made when first shown).</summary>
     public static SceneObject Instantiate(ItemModelDefinition def)
     {
         ArgumentNullException.ThrowIfNull(def);
@@ -227,7 +253,8 @@ public static class ItemModelCatalogue
         model.lowRenderer = low.AddComponent(new MeshRenderer { mesh = GetMesh(def, 1), material = material });
         var fine = new SceneObject("fine");
         fine.transform.SetParent(root.transform, false);
-        model.fineRenderer = fine.AddComponent(new MeshRenderer { mesh = GetMesh(def, 2), material = material.Clone(), visible = false });
+        model.fineRenderer = fine.AddComponent(new MeshRenderer { material = material.Clone(), visible = false });
+        model.fineMesh = () => GetMesh(def, 2);
         return root;
     }
 

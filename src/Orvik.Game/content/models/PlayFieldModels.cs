@@ -6,8 +6,8 @@ using static Orvik.Game.Content.Shapes;
 namespace Orvik.Game.Content;
 
 /// <summary>
-/// The play field's fixed pieces: the six bowls that hold the pile (their meshes double as the
-/// pile's collision meshes), the tray slot, the locked eighth slot, the 3D magic-wand button and
+/// The play field's fixed pieces: the six bowls that hold the pile (each with a coarse collision
+/// surface beside its drawn mesh), the tray slot, the locked eighth slot, the 3D magic-wand button and
 /// the background quad shown behind bowl 1.
 /// </summary>
 public static class PlayFieldModels
@@ -49,34 +49,61 @@ public static class PlayFieldModels
         _ => new Material { specular = 0.65f, shininess = 48f, rim = 0.3f },
     };
 
+    /// <summary>
+    /// Bowl n's coarse collision surface: only what the pile can touch (the inner wall, the floor and
+    /// the rim top), in a few hundred triangles at most, so that each item meets few triangles.
+    /// </summary>
+    public static Mesh ContainerCollisionMesh(int id) => Cached($"container{id}/collision", () => BuildCollision(id));
+
+    // A bowl is one lathe profile, outside bottom to inside centre; from InnerFrom on it is the rim top and the inside.
+    private sealed record BowlShape(ProfilePoint[] Profile, int InnerFrom, int Segments, Paint Paint, float StartDegrees = 0f, bool Flat = false);
+
+    private static BowlShape ShapeOf(int id) => id switch
+    {
+        // Ceramic: blue glaze inside, a thick white rim, white outside.
+        1 => new([P(0, -0.3f), P(3.6f, -0.3f), P(4.9f, 0.4f), P(5.8f, 1.9f), P(6.1f, 2.3f), P(5.9f, 2.5f), P(5.5f, 2.4f), P(5.2f, 2.0f), P(4.3f, 0.6f), P(3.2f, 0.05f), P(0, 0)], 4, 32,
+            q => q.Y > 1.85f || q.Y < -0.1f || IsOutside(q) ? H("#FFFFFF") : Color.Lerp(H("#3AB8F0"), H("#8AE8FF"), q.Y / 2f)),
+        2 => new([P(0, -0.4f), P(3.2f, -0.4f), P(4.8f, 0.5f), P(5.6f, 2.2f), C(5.4f, 2.3f), P(4.9f, 1.4f), P(3.6f, 0.3f), P(0, 0)], 3, 28,
+            q => Color.Lerp(H("#8A5A44"), H("#C89A86"), MathF.Sin(q.Y * 3f) * 0.5f + 0.5f)),
+        3 => new([P(0, -0.4f), C(3.6f, -0.4f), C(5.4f, 2.3f), C(5.7f, 2.4f), C(5.2f, 2.2f), C(3.4f, 0f), P(0, 0)], 2, 14,
+            q => (int)((MathF.Atan2(q.Z, q.X) + MathF.PI) / MathF.Tau * 14f) % 2 == 0 ? H("#F2B878") : H("#D8965A"), 0f, true),
+        4 => new([P(0, -0.4f), C(5.2f, -0.4f), C(6.8f, 2.0f), C(6.5f, 2.1f), C(5f, 0f), P(0, 0)], 2, 4, Solid(H("#F2605A")), 45f, true),
+        5 => new([P(0, -0.6f), P(3f, -0.55f), P(5.2f, 0.6f), P(5.6f, 1.6f), P(4.9f, 2.4f), C(5.1f, 2.7f), C(4.6f, 2.7f), P(4.5f, 2.2f), P(5.0f, 1.4f), P(4.3f, 0.5f), P(2.8f, 0.0f), P(0, 0)], 5, 28,
+            q => Color.Lerp(H("#2E4050"), H("#6A8498"), q.Y / 2.7f)),
+        _ => new([P(0, -0.3f), C(4.6f, -0.3f), C(6.4f, 1.5f), C(6.2f, 1.6f), C(4.5f, 0f), P(0, 0)], 2, 12, Solid(H("#B8F2F8")), 15f, true),
+    };
+
     private static Mesh BuildContainer(int id)
     {
+        var shape = ShapeOf(id);
         var b = new MeshBuilder();
-        switch (id)
-        {
-            case 1:
-                // Ceramic: blue glaze inside, a thick white rim, white outside.
-                Lathe(b, [P(0, -0.3f), P(3.6f, -0.3f), P(4.9f, 0.4f), P(5.8f, 1.9f), P(6.1f, 2.3f), P(5.9f, 2.5f), P(5.5f, 2.4f), P(5.2f, 2.0f), P(4.3f, 0.6f), P(3.2f, 0.05f), P(0, 0)], 32,
-                    q => q.Y > 1.85f || q.Y < -0.1f || IsOutside(q) ? H("#FFFFFF") : Color.Lerp(H("#3AB8F0"), H("#8AE8FF"), q.Y / 2f));
-                break;
-            case 2:
-                Lathe(b, [P(0, -0.4f), P(3.2f, -0.4f), P(4.8f, 0.5f), P(5.6f, 2.2f), C(5.4f, 2.3f), P(4.9f, 1.4f), P(3.6f, 0.3f), P(0, 0)], 28, q => Color.Lerp(H("#8A5A44"), H("#C89A86"), MathF.Sin(q.Y * 3f) * 0.5f + 0.5f));
-                break;
-            case 3:
-                Lathe(b, [P(0, -0.4f), C(3.6f, -0.4f), C(5.4f, 2.3f), C(5.7f, 2.4f), C(5.2f, 2.2f), C(3.4f, 0f), P(0, 0)], 14,
-                    q => (int)((MathF.Atan2(q.Z, q.X) + MathF.PI) / MathF.Tau * 14f) % 2 == 0 ? H("#F2B878") : H("#D8965A"), 0f, flat: true);
-                break;
-            case 4:
-                Lathe(b, [P(0, -0.4f), C(5.2f, -0.4f), C(6.8f, 2.0f), C(6.5f, 2.1f), C(5f, 0f), P(0, 0)], 4, Solid(H("#F2605A")), 45f, flat: true);
-                break;
-            case 5:
-                Lathe(b, [P(0, -0.6f), P(3f, -0.55f), P(5.2f, 0.6f), P(5.6f, 1.6f), P(4.9f, 2.4f), C(5.1f, 2.7f), C(4.6f, 2.7f), P(4.5f, 2.2f), P(5.0f, 1.4f), P(4.3f, 0.5f), P(2.8f, 0.0f), P(0, 0)], 28, q => Color.Lerp(H("#2E4050"), H("#6A8498"), q.Y / 2.7f));
-                break;
-            default:
-                Lathe(b, [P(0, -0.3f), C(4.6f, -0.3f), C(6.4f, 1.5f), C(6.2f, 1.6f), C(4.5f, 0f), P(0, 0)], 12, Solid(H("#B8F2F8")), 15f, flat: true);
-                break;
-        }
+        Lathe(b, shape.Profile, shape.Segments, shape.Paint, shape.StartDegrees, shape.Flat);
         return b.ToMesh($"container{id}");
+    }
+
+    private const int CollisionSegments = 16;
+
+    /// <summary>
+    /// The lathe of the inside from the rim top down, with at most 16 sides and no ring more than
+    /// the profile has: fewer, larger triangles meet fewer items each. (One flat square for the
+    /// floor is fewer still, but a contact against so large a triangle is too coarse: thin items
+    /// were pressed through it.)
+    /// </summary>
+    private static Mesh BuildCollision(int id)
+    {
+        var shape = ShapeOf(id);
+        var segments = Math.Min(shape.Segments, CollisionSegments);
+        // Fewer sides than the drawn bowl: push the corners out so the flat sides sit on the drawn surface on average.
+        var widen = segments < shape.Segments ? 2f / (1f + MathF.Cos(MathF.PI / segments)) : 1f;
+        var profile = new List<ProfilePoint>();
+        for (var i = shape.InnerFrom; i < shape.Profile.Length; i++)
+        {
+            var p = shape.Profile[i];
+            profile.Add(new ProfilePoint(p.r * widen, p.y, p.crease));
+        }
+        var b = new MeshBuilder();
+        Lathe(b, profile, segments, Solid(Color.white), shape.StartDegrees, flat: true);
+        return b.ToMesh($"container{id}/collision");
     }
 
     // The outer wall of bowl 1 runs about half a unit outside its inner wall at every height.

@@ -14,8 +14,8 @@ public static class ItemColliders
             ColliderKind.Hull => new ConvexHullCollider(shape.Points),
             ColliderKind.Box => new BoxCollider(shape.Size, shape.Center),
             ColliderKind.Sphere => new SphereCollider(shape.Radius, shape.Center),
-            ColliderKind.Capsule => new CapsuleCollider(shape.Radius, shape.Height, 1, shape.Center),
-            ColliderKind.Cylinder => new CylinderCollider(shape.Radius, shape.Height, shape.Center),
+            ColliderKind.Capsule => new CapsuleCollider(shape.Radius, shape.Height, shape.Axis, shape.Center),
+            ColliderKind.Cylinder => new CylinderCollider(shape.Radius, shape.Height, shape.Axis, shape.Center),
             _ => new SphereCollider(0.4f),
         };
         return target.AddComponent(collider);

@@ -21,10 +21,14 @@ public sealed class ItemModel : Component
     /// <summary>The finer renderer for the tray and the interface, hidden until asked for; may be absent.</summary>
     public MeshRenderer? fineRenderer;
 
+    /// <summary>Makes the finer mesh the first time it is shown: most pile items never need it.</summary>
+    public Func<Mesh>? fineMesh;
+
     /// <summary>Shows the finer mesh instead of the low one (when the model has one).</summary>
     public void ShowFine(bool fine)
     {
         if (fineRenderer == null || lowRenderer == null) return;
+        if (fine && fineRenderer.mesh == null && fineMesh != null) fineRenderer.mesh = fineMesh();
         fineRenderer.visible = fine;
         lowRenderer.visible = !fine;
     }

@@ -136,6 +136,8 @@ public sealed partial class Level : Behaviour
             ChooseKinds(config, isCustomLevel, candidates, itemIds);
         }
 
+        // Every kind's mesh and collider is made here, before the first item falls, not in the middle of the spawn.
+        Content.ItemModelCatalogue.Prepare(itemIds);
         var wait = new WaitForSeconds(SPAWN_INTERVAL);
         for (var index = 0; index < itemIds.Count; index++)
         {
@@ -304,7 +306,8 @@ public sealed partial class Level : Behaviour
         }
         var collider = container.sceneObject.GetComponent<MeshCollider>();
         if (collider != null) SceneObject.Destroy(collider);
-        container.sceneObject.AddComponent(new MeshCollider(mesh) { friction = 0.6f });
+        // The pile meets a coarse surface of the same shape: far fewer triangles than the drawn bowl.
+        container.sceneObject.AddComponent(new MeshCollider(Content.PlayFieldModels.ContainerCollisionMesh(containerId)) { friction = 0.6f });
         quadBg?.SetActive(containerId == 1);
     }
 
