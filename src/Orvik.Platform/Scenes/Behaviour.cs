@@ -76,7 +76,9 @@ public abstract class Behaviour : Component
             Awake();
             if (IsDestroyed || !sceneObject.activeInHierarchy) return;
         }
-        if (_enabled) CallEnable();
+        // A component added by a sibling's Awake while the object activates is enabled as it is
+        // added; the activation pass then reaches it again and must not enable it twice.
+        if (_enabled && !EnabledCalled) CallEnable();
     }
 
     internal override void DeactivatedInternal()

@@ -27,6 +27,7 @@ public class WandAndReviveTests
         TapWand(f);
         Assert.Equal(LevelStatus.ShowMagicWand, f.Level.Status);
         Assert.Equal(0, MagicWandHelper.GetMagicWandPowerValue());
+        Assert.Equal("0/50", f.Game.magicWandBtn.prgoressText!.text);
         Assert.True(f.Host.RunUntil(() => f.Game.GetStatus() == GameStatus.LevelPassed, 8f), f.Game.GetStatus().ToString());
         Assert.Empty(f.Level.IdleItemList);
         Assert.Empty(f.Tray.PlacedItems);
@@ -54,6 +55,10 @@ public class WandAndReviveTests
         Assert.Equal(50, MagicWandHelper.GetMagicWandPowerValue());
         Assert.True(f.Game.magicWandBtn!.IsPowerFull);
         Assert.Equal("50/50", f.Game.magicWandBtn.prgoressText!.text);
+        // Drawn twice: the ring on the play-field button and the bar of the interface.
+        Assert.Equal(1f, f.Game.magicWandBtn.progressImage!.fillAmount, 3);
+        Assert.Equal(1f, f.Game.magicWandBtn.uiProgressImage!.fillAmount, 3);
+        Assert.True(f.Game.magicWandBtn.powerFullPs!.activeSelf);
     }
 
     [Fact]

@@ -129,9 +129,10 @@ public class GameFlowTests
         f.Host.RunFor(3f);
         Assert.Equal(clock, f.Level.countdown);
         Assert.Equal(played, f.Level.PlayGameTime);
-        var called = false;
-        f.Game.DoHint(_ => called = true);
-        Assert.False(called);
+        // A booster asked during the pause does nothing and says so, so its caller spends nothing.
+        bool? answer = null;
+        f.Game.DoHint(ok => answer = ok);
+        Assert.False(answer);
         f.Game.SetPause(false);
         f.Host.RunFor(2.05f);
         Assert.True(f.Level.countdown < clock);

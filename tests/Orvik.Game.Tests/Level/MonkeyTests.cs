@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Orvik.Game.Economy;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
 using Orvik.Game.UI;
@@ -10,7 +11,7 @@ using GameLevel = Orvik.Game.Level.Level;
 namespace Orvik.Game.Tests.Level;
 
 /// <summary>
-/// A seeded random player taps, drags, pauses, restarts and uses the hint and the recall for half an
+/// A seeded random player taps, drags, pauses, restarts, uses the four boosters and the wand for half an
 /// hour of game time across levels; after every frame the tray and pile rules must hold.
 /// </summary>
 public class MonkeyTests(ITestOutputHelper output)
@@ -107,8 +108,8 @@ public class MonkeyTests(ITestOutputHelper output)
             f.Host.Step(1 + r.Next(20));
             f.Game.SetPause(false);
         }
-        else if (roll < 93) f.Game.DoHint(null);
-        else if (roll < 96) f.Game.DoRecall(null);
+        else if (roll < 95) UseBooster(f, r);
+        else if (roll < 96) UseWand(f, r);
         else if (roll < 97)
         {
             f.Game.Restart(r.Next(2) == 0);
@@ -116,6 +117,34 @@ public class MonkeyTests(ITestOutputHelper output)
         }
         else f.Host.Step(1 + r.Next(30));
         return 0;
+    }
+
+    private static readonly FunctionType[] Boosters = [FunctionType.Hint, FunctionType.Recall, FunctionType.Random, FunctionType.TimeFreeze];
+
+    /// <summary>A booster as its key uses it; one is spent exactly when the level reports success.</summary>
+    private static void UseBooster(GameFixture f, Random r)
+    {
+        var type = Boosters[r.Next(Boosters.Length)];
+        var functions = FunctionManager.Instance;
+        if (functions.GetFunctionAmount(type) == 0) functions.AddFunctionAmount(type, 1 + r.Next(3), false);
+        var before = functions.GetFunctionAmount(type);
+        bool? answer = null;
+        BoosterKeys.Use(type, ok => answer = ok);
+        Assert.NotNull(answer);
+        Assert.Equal(answer == true ? before - 1 : before, functions.GetFunctionAmount(type));
+    }
+
+    /// <summary>Now and then the wand is charged; a tap fires it only when full.</summary>
+    private static void UseWand(GameFixture f, Random r)
+    {
+        if (r.Next(3) == 0) MagicWandHelper.ResetMagicWandPowerValue(MagicWandConstants.MAX_MAGIC_WAND_POWER_VALUE);
+        var full = MagicWandHelper.IsMagicWandPowerFull();
+        var level = LevelManager.Instance.CurrentLevelModel;
+        if (level == null || !f.Game.IsPlaying()) return;
+        var before = level.Status;
+        f.Game.CLickMagicWandBtn();
+        if (before == LevelStatus.ShowMagicWand) return;
+        Assert.Equal(full && before == LevelStatus.Normal, level.Status == LevelStatus.ShowMagicWand);
     }
 
     /// <summary>The rules checked after every frame.</summary>

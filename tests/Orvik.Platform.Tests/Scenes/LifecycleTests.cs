@@ -40,6 +40,24 @@ public class LifecycleTests
         Assert.Equal(["Update", "LateUpdate", "OnDisable", "OnDestroy"], p.Calls);
     }
 
+    private sealed class Adder : Behaviour
+    {
+        public Probe? Added;
+        protected override void Awake() => Added = sceneObject.AddComponent<Probe>();
+    }
+
+    [Fact]
+    public void A_component_added_during_activation_is_enabled_and_updated_once()
+    {
+        var host = new HeadlessHost();
+        var o = new SceneObject("adder");
+        o.SetActive(false);
+        var adder = o.AddComponent<Adder>();
+        o.SetActive(true);
+        host.Step();
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], adder.Added!.Calls);
+    }
+
     [Fact]
     public void Awake_waits_until_the_object_is_first_active()
     {

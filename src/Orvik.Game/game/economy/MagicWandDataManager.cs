@@ -7,13 +7,13 @@ public static class MagicWandDataManager
 {
     public static int MagicWandCount
     {
-        get => PlayerPrefs.GetInt(MagicWandConstants.MAGIC_WAND_COUNT, 0);
+        get => StoredInt.Get(MagicWandConstants.MAGIC_WAND_COUNT, 0);
         set => PlayerPrefs.SetInt(MagicWandConstants.MAGIC_WAND_COUNT, value);
     }
 
     public static int MagicWandPowerValue
     {
-        get => PlayerPrefs.GetInt(MagicWandConstants.MAGIC_WAND_POWER_VALUE, 0);
+        get => StoredInt.Get(MagicWandConstants.MAGIC_WAND_POWER_VALUE, 0);
         set => PlayerPrefs.SetInt(MagicWandConstants.MAGIC_WAND_POWER_VALUE, value);
     }
 }

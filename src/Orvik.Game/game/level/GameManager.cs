@@ -232,24 +232,29 @@ public sealed class GameManager : MonoSingleton<GameManager>
         CurrentLevel?.DoRevive();
     }
 
+    // The booster operations answer false outside play, so a caller waiting to spend never hangs.
     public void DoHint(Action<bool>? callback)
     {
-        if (IsPlaying()) CurrentLevel?.DoHint(callback);
+        if (IsPlaying() && CurrentLevel is { } level) level.DoHint(callback);
+        else callback?.Invoke(false);
     }
 
     public void DoRecall(Action<bool>? callback)
     {
-        if (IsPlaying()) CurrentLevel?.DoRecall(callback);
+        if (IsPlaying() && CurrentLevel is { } level) level.DoRecall(callback);
+        else callback?.Invoke(false);
     }
 
     public void DoRandom(Action<bool>? callback)
     {
-        if (IsPlaying()) CurrentLevel?.DoRandom(callback);
+        if (IsPlaying() && CurrentLevel is { } level) level.DoRandom(callback);
+        else callback?.Invoke(false);
     }
 
     public void DoTimeFreeze(Action<bool>? callback)
     {
-        if (IsPlaying()) CurrentLevel?.DoTimeFreeze(callback);
+        if (IsPlaying() && CurrentLevel is { } level) level.DoTimeFreeze(callback);
+        else callback?.Invoke(false);
     }
 
     public void SetPause(bool isPause)

@@ -17,7 +17,9 @@ public static class GameScene
     public static readonly Vector3 CameraPosition = new(0, 21f, -15f);
     public static readonly Vector3 CameraTarget = new(0, 0, -3.1f);
     public static readonly Vector3 TrayCentre = new(0, 0, -6.3f);
-    public static readonly Vector3 MagicWandPosition = new(-4.6f, 0.2f, -8.2f);
+    // The wand sits at the right end of the booster row, its face turned to the camera.
+    public static readonly Vector3 MagicWandPosition = new(3.6f, 0.2f, -9.5f);
+    public const float MAGIC_WAND_SCALE = 1.3f;
 
     public static void Register(Engine engine, GameLaunch launch)
     {
@@ -25,6 +27,7 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(launch);
         LevelTemplates.Register(engine.Resources);
         EffectTemplates.Register(engine.Resources);
+        MagicWandView.RegisterTemplates(engine.Resources);
         LevelPassedPanel.Register();
         LevelFailedPanel.Register();
         LevelFailedContinuePanel.Register();
@@ -74,6 +77,8 @@ public static class GameScene
         if (wandObj != null)
         {
             wandObj.transform.position = MagicWandPosition;
+            wandObj.transform.LookAt(MagicWandPosition * 2 - CameraPosition);
+            wandObj.transform.localScale = new Vector3(MAGIC_WAND_SCALE);
             wandObj.layer = GameLayers.MagicWandBtn;
             wandObj.tag = GameLayers.MagicWandBtnName;
             wandObj.AddComponent(new SphereCollider(0.6f));
@@ -87,13 +92,6 @@ public static class GameScene
         ui.SetActive(false);
         var uiManager = ui.AddComponent<UIManager>();
         HudTemplate.Build(uiManager, guide);
-        if (wand != null)
-        {
-            var power = Ui.CreateText(uiManager.playingUI!.transform, "WandPower", "0/50", 26, Color.white, AnchorPreset.BottomLeft, new Vector2(20, 40), new Vector2(140, 40));
-            power.outlineWidth = 2.5f;
-            power.outlineColor = Ui.LabelOutline;
-            wand.prgoressText = power;
-        }
         ui.SetActive(true);
         _ = InputManager.Instance;
         _ = EffectController.Instance;
@@ -105,6 +103,7 @@ public static class GameScene
         manager.tempParent = tempParent;
         manager.objectPoolParent = poolParent;
         manager.magicWandBtn = wand;
+        if (wand != null) MagicWandView.Build(uiManager.playingUI!.transform, wand, manager);
         game.SetActive(true);
     }
 

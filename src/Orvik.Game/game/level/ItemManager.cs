@@ -54,7 +54,7 @@ public sealed class ItemManager : MonoSingleton<ItemManager>
             _rareItemInfoById.TryAdd(row.ID, row);
         }
         Log.Info("rare items: " + _rareItemList.Count);
-        _unlockRareItemList = ItemDataHelper.GetUnlockRareItems();
+        _unlockRareItemList = DataHelper.GetUnlockRareItems();
         Log.Info("rare items unlocked: " + _unlockRareItemList.Count);
         _isLoaded = true;
     }
@@ -96,7 +96,7 @@ public sealed class ItemManager : MonoSingleton<ItemManager>
     {
         if (_unlockRareItemList.Contains(itemId)) return;
         _unlockRareItemList.Add(itemId);
-        ItemDataHelper.SaveRareItemsUnlockData(_unlockRareItemList);
+        DataHelper.SaveRareItemsUnlockData(_unlockRareItemList);
         _lastUnlockRareItemId = itemId;
         _lastUnlockRareItemLevel = passLevel;
     }

@@ -232,7 +232,7 @@ public sealed partial class Level
         if (!game.IsInfinitePowerMode)
         {
             MagicWandHelper.ResetMagicWandPowerValue(0);
-            if (MagicWandBtn.HasInstance) MagicWandBtn.Instance.UpdateProgress();
+            if (game.magicWandBtn != null) game.magicWandBtn.UpdateProgress();
         }
         game.ShowMagicWandHand(true);
         yield return new WaitForSeconds(2.5f);
