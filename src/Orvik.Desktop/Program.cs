@@ -33,6 +33,12 @@ public static class Program
             };
             return host.Run();
         }
+        catch (ContentException e)
+        {
+            // A bad shipped file: its message names the file and what was expected; a stack trace adds nothing.
+            Log.Error($"the game stopped: {e.Message}");
+            return 1;
+        }
         catch (Exception e)
         {
             Log.Error($"the game stopped: {e}");

@@ -18,10 +18,12 @@ public static class HostProcess
         return dir;
     }
 
-    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 90)
+    /// <summary>Runs the game built beside the tests, or the copy of it in <paramref name="gameDir"/>.</summary>
+    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 90, string? gameDir = null)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Orvik");
-        var psi = File.Exists(exe) ? new ProcessStartInfo(exe) : new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Orvik.dll")]);
+        var dir = gameDir ?? AppContext.BaseDirectory;
+        var exe = Path.Combine(dir, "Orvik");
+        var psi = File.Exists(exe) ? new ProcessStartInfo(exe) : new ProcessStartInfo("dotnet", [Path.Combine(dir, "Orvik.dll")]);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
@@ -43,5 +45,19 @@ public static class HostProcess
             throw new TimeoutException($"the game did not finish within {timeoutSeconds} s: {stdout.Result}{stderr.Result}");
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>A copy of the built game (binaries and content) that a test may damage.</summary>
+    public static string CopyOfGame(string name)
+    {
+        var to = TempDir(name);
+        var from = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return to;
     }
 }

@@ -135,6 +135,12 @@ public sealed class DesktopHost
             overlay?.Load();
             return Loop(engine, renderer, overlay, script, audio);
         }
+        catch (ContentException e)
+        {
+            // A bad shipped file: its message names the file and what was expected; a stack trace adds nothing.
+            Log.Error($"the game stopped: {e.Message}");
+            return 1;
+        }
         catch (Exception e)
         {
             Log.Error($"the game stopped: {e}");
