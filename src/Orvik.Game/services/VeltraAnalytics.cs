@@ -9,4 +9,16 @@ public static class VeltraAnalytics
 
     public static void TrackNoreloLevelPassedStarCollectByRewardVideo(int level, int multiple) =>
         Log.Info($"TrackNoreloLevelPassedStarCollectByRewardVideo level={level} multiple={multiple}");
+
+    public static void TrackNoreloUseFunction(int level, string functionName, int count) =>
+        Log.Info($"TrackNoreloUseFunction level={level} function={functionName} count={count}");
+
+    public static void TrackNoreloHelpBundlePanelShow(int level, string functionName) =>
+        Log.Info($"TrackNoreloHelpBundlePanelShow level={level} function={functionName}");
+
+    public static void TrackNoreloFunctionShopPanelShow(int level, int useCoin, int allCoin, string functionName) =>
+        Log.Info($"TrackNoreloFunctionShopPanelShow level={level} useCoin={useCoin} allCoin={allCoin} function={functionName}");
+
+    public static void TrackNoreloFunctionBuy(int level, int useCoin, int allCoin, string functionName) =>
+        Log.Info($"TrackNoreloFunctionBuy level={level} useCoin={useCoin} allCoin={allCoin} function={functionName}");
 }

@@ -78,6 +78,17 @@ public class MonkeyTests(ITestOutputHelper output)
                 else offer.OnBtnCoin();
             }
             else if (top.GetComponent<PromptPanel>() is { } prompt) prompt.Hide();
+            else if (top.GetComponent<FunctionShopPanel>() is { } shop)
+            {
+                // The shop holds the level while it is open.
+                Assert.NotEqual(GameStatus.Playing, f.Game.GetStatus());
+                switch (r.Next(3))
+                {
+                    case 0: shop.OnBtnBuy(); break;
+                    case 1: shop.OnBtnFree(); break;
+                    default: shop.Close(); break;
+                }
+            }
             f.Host.Step();
             return 0;
         }

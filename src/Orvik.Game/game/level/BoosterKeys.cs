@@ -1,12 +1,13 @@
 using Orvik.Game.Economy;
+using Orvik.Game.UI;
 using Orvik.Platform;
 
 namespace Orvik.Game.Level;
 
 /// <summary>
 /// Keyboard shortcuts for the boosters and the wand: H hint, U undo, S shuffle, F time freeze,
-/// W magic wand. They act like the booster buttons: only while the level is in normal play, only
-/// with a booster in stock, and the booster is spent only when the level reports success.
+/// W magic wand. They press the booster bar's buttons: only while the level is in normal play, a
+/// booster is spent only when the level reports success, and with none left the shop opens.
 /// </summary>
 public sealed class BoosterKeys : Behaviour
 {
@@ -18,11 +19,18 @@ public sealed class BoosterKeys : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(HINT_KEY)) Use(FunctionType.Hint);
-        if (Input.GetKeyDown(RECALL_KEY)) Use(FunctionType.Recall);
-        if (Input.GetKeyDown(RANDOM_KEY)) Use(FunctionType.Random);
-        if (Input.GetKeyDown(TIME_FREEZE_KEY)) Use(FunctionType.TimeFreeze);
+        if (Input.GetKeyDown(HINT_KEY)) Press(FunctionType.Hint);
+        if (Input.GetKeyDown(RECALL_KEY)) Press(FunctionType.Recall);
+        if (Input.GetKeyDown(RANDOM_KEY)) Press(FunctionType.Random);
+        if (Input.GetKeyDown(TIME_FREEZE_KEY)) Press(FunctionType.TimeFreeze);
         if (Input.GetKeyDown(MAGIC_WAND_KEY) && IsNormalPlay()) GameManager.Instance.CLickMagicWandBtn();
+    }
+
+    /// <summary>A key is a shortcut for the bar's button (which also offers the shop when none is left); without a bar it uses the booster directly.</summary>
+    private static void Press(FunctionType type)
+    {
+        if (FunctionBtn.Find(type) is { } button) button.OnBtnClick();
+        else Use(type);
     }
 
     private static bool IsNormalPlay() =>

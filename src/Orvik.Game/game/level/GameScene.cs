@@ -28,6 +28,8 @@ public static class GameScene
         LevelTemplates.Register(engine.Resources);
         EffectTemplates.Register(engine.Resources);
         MagicWandView.RegisterTemplates(engine.Resources);
+        FunctionTextures.Register(engine.Resources);
+        FunctionShopPanel.Register();
         LevelPassedPanel.Register();
         LevelFailedPanel.Register();
         LevelFailedContinuePanel.Register();
@@ -92,6 +94,7 @@ public static class GameScene
         ui.SetActive(false);
         var uiManager = ui.AddComponent<UIManager>();
         HudTemplate.Build(uiManager, guide);
+        uiManager.functionBar = FunctionBarTemplate.Build(uiManager.playingUI!.transform, out _);
         ui.SetActive(true);
         _ = InputManager.Instance;
         _ = EffectController.Instance;
