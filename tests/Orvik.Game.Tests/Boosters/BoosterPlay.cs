@@ -1,5 +1,6 @@
 using Orvik.Game.Level;
 using Orvik.Game.Tests.Level;
+using Orvik.Platform;
 
 namespace Orvik.Game.Tests.Boosters;
 
@@ -8,9 +9,9 @@ internal static class BoosterPlay
 {
     public static readonly int[] Kinds = [1101, 1102, 1103, 1104, 1105, 1106, 1107, 1108, 1110];
 
-    public static GameFixture Start(int kinds, int time = 0, LevelType type = LevelType.Normal, int coins = 0)
+    public static GameFixture Start(int kinds, int time = 0, LevelType type = LevelType.Normal, int coins = 0, Func<Engine, IAdNetwork>? ads = null)
     {
-        var f = new GameFixture(level: 10);
+        var f = new GameFixture(level: 10, ads: ads);
         f.Game.RestartByCustomLevel(new LevelEntity
         {
             LEVEL = 10, Time = time, Amount = kinds, Type = (int)type, Coins = coins, IncludeItems = Kinds[..kinds],

@@ -8,9 +8,10 @@ namespace Orvik.Game.Tests.Level;
 /// <summary>The real "Game" scene on a headless host, driven like a player: wait for the pile, tap what shows.</summary>
 public sealed class GameFixture
 {
-    public GameFixture(int level = 1, int seed = 7, int? items = null, int screenWidth = 540, int screenHeight = 960)
+    public GameFixture(int level = 1, int seed = 7, int? items = null, int screenWidth = 540, int screenHeight = 960, Func<Engine, IAdNetwork>? ads = null)
     {
         Host = new HeadlessHost(seed, screenWidth: screenWidth, screenHeight: screenHeight);
+        if (ads != null) Host.Engine.AdNetwork = ads(Host.Engine);
         GameApp.Register(Host.Engine, new GameLaunch(level, items));
         Host.LoadScene(GameScene.SceneName);
         Host.Step();
