@@ -14,7 +14,12 @@ internal static class BoosterPlay
         var f = new GameFixture(level: 10, ads: ads);
         f.Game.RestartByCustomLevel(new LevelEntity
         {
-            LEVEL = 10, Time = time, Amount = kinds, Type = (int)type, Coins = coins, IncludeItems = Kinds[..kinds],
+            LEVEL = 10,
+            Time = time,
+            Amount = kinds,
+            Type = (int)type,
+            Coins = coins,
+            IncludeItems = Kinds[..kinds],
         });
         f.WaitForPile(1f);
         return f;
