@@ -53,8 +53,8 @@ public sealed record DesktopOptions
         keys: the left mouse button is the finger; every key press goes to the game
               (H, Space, Escape, F1..F12, digits, letters, arrows, Enter, Tab, Backspace).
               Escape does not close the window: close it with the window's button.
-        in a level: H hint, U undo, S shuffle, F time freeze (each spends one booster when it
-              works), W magic wand (when its power is full).
+        in a level: H hint, U undo, S shuffle, F time freeze (the booster buttons: one is spent
+              only when it works, with none left the shop opens), W magic wand (when full).
 
         script lines (times in seconds of unscaled game time, points on the 720 x 1280 canvas,
         origin top left; a line fires in the first frame that reaches its time):

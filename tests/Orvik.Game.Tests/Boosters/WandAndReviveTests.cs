@@ -1,5 +1,7 @@
 using Orvik.Game.Economy;
 using Orvik.Game.Level;
+using Orvik.Game.Shell;
+using Orvik.Game.UI;
 using Orvik.Game.Tests.Level;
 using static Orvik.Game.Tests.Boosters.BoosterPlay;
 
@@ -59,6 +61,22 @@ public class WandAndReviveTests
         Assert.Equal(1f, f.Game.magicWandBtn.progressImage!.fillAmount, 3);
         Assert.Equal(1f, f.Game.magicWandBtn.uiProgressImage!.fillAmount, 3);
         Assert.True(f.Game.magicWandBtn.powerFullPs!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(2, "2/3", 2 / 3f)]
+    [InlineData(5, "3/3", 1f)]
+    public void The_wand_panel_shows_the_streak_capped_at_three_and_closes_on_start(int count, string label, float fill)
+    {
+        var f = Start(kinds: 3);
+        var panel = MagicWandPanel.ShowByPanel(7, count, null)!;
+        Assert.Equal("LEVEL 7", panel.titleText!.text);
+        Assert.Equal(label, panel.magicWandProgressText!.text);
+        Assert.Equal(fill, panel.magicWandProgress!.fillAmount, 3);
+        Assert.True(PanelManager.IsOpenPanel(MagicWandPanel.PANEL_NAME));
+        panel.OnBtnStart();
+        f.Host.Step(2);
+        Assert.False(PanelManager.IsOpenPanel(MagicWandPanel.PANEL_NAME));
     }
 
     [Fact]

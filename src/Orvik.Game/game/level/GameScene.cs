@@ -30,6 +30,7 @@ public static class GameScene
         MagicWandView.RegisterTemplates(engine.Resources);
         FunctionTextures.Register(engine.Resources);
         FunctionShopPanel.Register();
+        MagicWandPanel.Register();
         LevelPassedPanel.Register();
         LevelFailedPanel.Register();
         LevelFailedContinuePanel.Register();
