@@ -177,9 +177,13 @@ public sealed class SceneRenderer : IDisposable
         if (r.outline && r.outlineWidth > 0f)
         {
             // Inverted hull: the back faces of a slightly grown copy show as a rim around the mesh.
+            // The interface pass turns face culling off, so the hull turns it on for itself; without
+            // it the grown copy's front faces cover the whole item.
+            Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(0);
             _shader.Draw(gpu, model, Surface.OutlineOf(ToVector(r.outlineColor), r.outlineWidth));
             Rlgl.SetCullFace(1);
+            Rlgl.DisableBackfaceCulling();
             DrawCalls++;
             Triangles += gpu.TriangleCount;
         }
