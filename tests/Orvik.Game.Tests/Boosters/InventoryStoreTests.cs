@@ -95,9 +95,12 @@ public sealed class InventoryStoreTests : IDisposable
             store.SetString(FunctionConstants.KEY_FUNCTION_NOT_ENOUGH_USE_DATA, "not json {");
             store.SetString(FunctionConstants.KEY_HINT_AMOUNT, "lots");
             store.SetString(FunctionConstants.KEY_RECALL_AMOUNT, "7");
+            store.SetString(MagicWandConstants.MAGIC_WAND_POWER_VALUE, "full");
             Assert.Empty(FunctionHelper.GetLocalFunctionNotEnoughUseInfoByType());
             Assert.Equal(FunctionConstants.INIT_HINT_COUNT, FunctionManager.Instance.GetFunctionAmount(FunctionType.Hint));
             Assert.Equal(7, FunctionManager.Instance.GetFunctionAmount(FunctionType.Recall));
+            Assert.Equal(0, MagicWandHelper.GetMagicWandPowerValue());
+            Assert.Contains(logs, l => l.Contains(MagicWandConstants.MAGIC_WAND_POWER_VALUE, StringComparison.Ordinal));
             Assert.Contains(logs, l => l.Contains(FunctionConstants.KEY_HINT_AMOUNT, StringComparison.Ordinal));
             Assert.Contains(logs, l => l.Contains(FunctionConstants.KEY_FUNCTION_NOT_ENOUGH_USE_DATA, StringComparison.Ordinal));
 
