@@ -44,6 +44,7 @@ public sealed class EffectController : MonoSingleton<EffectController>
         }, 1f, 0.8f).SetEase(Ease.InCubic).SetDelay(delay).OnComplete(() =>
         {
             ObjectPool.GetInstance().RecycleObject(icon);
+            PunchCounterIcon(isCoin);
             onArrive?.Invoke();
         });
     }
@@ -79,6 +80,7 @@ public sealed class EffectController : MonoSingleton<EffectController>
                 }, 1f, 0.3f).SetEase(Ease.InOutFlash).OnComplete(() =>
                 {
                     ObjectPool.GetInstance().RecycleObject(icon);
+                    PunchCounterIcon(false);
                     if (level == null || !Component.IsAlive(level)) return;
                     level.CollectStar(1);
                     level.AddAndUpdateShowStar(1);
@@ -87,6 +89,19 @@ public sealed class EffectController : MonoSingleton<EffectController>
             level?.ReduceCountdown(1);
             yield return wait;
         }
+    }
+
+    /// <summary>The counter's icon swallows what flew in: a short kick, restarted by each arrival.</summary>
+    private static void PunchCounterIcon(bool isCoin)
+    {
+        if (!UIManager.HasInstance) return;
+        var ui = UIManager.Instance;
+        var image = isCoin ? ui.coinImage : ui.starImage;
+        if (image == null) return;
+        var t = image.transform;
+        t.DOKill(true);
+        t.localScale = Vector3.One;
+        t.DOPunchScale(new Vector3(0.3f), 0.25f, 5).SetTarget(t);
     }
 
     private static SceneObject? TakeIcon(string name, Vector2 screen)

@@ -1,19 +1,20 @@
 using System.Numerics;
+using Orvik.Game.Economy;
 using Orvik.Game.Shell;
 using Orvik.Platform;
 
 namespace Orvik.Game.UI;
 
 /// <summary>
-/// The heads-up display built in code on the 720 x 1280 canvas: the level title on top, the
-/// countdown on the left, the star or coin counter on the right, the combo bar under them, the
-/// target bar below, the tutorial hand and the rotate hint. Nothing on it takes touches.
+/// The heads-up display built in code on the 720 x 1280 canvas: the star or coin counter top left,
+/// the countdown in the middle, the level title top right, the combo bar under the countdown, the
+/// target bar below it, the tutorial hand and the rotate hint. Nothing on it takes touches.
 /// </summary>
 public static class HudTemplate
 {
-    public static readonly Color BarColor = new(0.16f, 0.22f, 0.45f, 0.78f);
-    public static readonly Color FreezeColor = new(0.35f, 0.75f, 1f, 0.9f);
-    public static readonly Color ComboColor = new(1f, 0.62f, 0.12f);
+    /// <summary>Canvas size of one target slot and the distance between slot centres.</summary>
+    public const float TARGET_SLOT_SIZE = 84f, TARGET_SLOT_PITCH = 100f;
+    public const int TARGET_SLOTS = 5;
 
     public static void Build(UIManager ui, GuideManager guide)
     {
@@ -26,58 +27,12 @@ public static class HudTemplate
         ui.playingUI = playing.sceneObject;
         var p = playing.transform;
 
-        var title = Plate(p, "LevelBar", AnchorPreset.TopCenter, new Vector2(0, -28), new Vector2(260, 76), BarColor);
-        ui.levelText = Label(title.transform, "LevelText", "", 44);
-
-        var time = Plate(p, "TimeBar", AnchorPreset.TopLeft, new Vector2(24, -28), new Vector2(190, 76), BarColor);
-        ui.timeBar = time.sceneObject;
-        ui.timeBarNormalBg = time.sceneObject.transform.Find("Face")?.sceneObject;
-        var freeze = Ui.CreatePanel(time.transform, "FreezeBg", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, FreezeColor, 30);
-        freeze.raycastTarget = false;
-        ui.timeBarFreezeBg = freeze.sceneObject;
-        ui.timeText = Label(time.transform, "TimeText", "00:00", 42);
-
-        var star = Plate(p, "StarBar", AnchorPreset.TopRight, new Vector2(-24, -28), new Vector2(190, 76), BarColor);
-        ui.starBar = star.sceneObject;
-        ui.starImage = Icon(star.transform, "StarImage", "star");
-        ui.starText = Label(star.transform, "StarText", "0", 42, 30);
-
-        var coin = Plate(p, "CoinBar", AnchorPreset.TopRight, new Vector2(-24, -28), new Vector2(190, 76), BarColor);
-        ui.coinBar = coin.sceneObject;
-        ui.coinImage = Icon(coin.transform, "CoinImage", "coin");
-        ui.coinText = Label(coin.transform, "CoinText", "0", 42, 30);
-
-        var combo = Ui.CreateRect(p, "ComboBar", AnchorPreset.TopCenter, new Vector2(0, -118), new Vector2(300, 40));
-        ui.comboBar = combo.sceneObject;
-        var back = Ui.CreatePanel(combo.transform, "Back", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, BarColor, 20);
-        back.raycastTarget = false;
-        var fill = Ui.CreatePanel(combo.transform, "Progress", AnchorPreset.Stretch, Vector2.Zero, new Vector2(-8, -8), ComboColor, 16);
-        fill.raycastTarget = false;
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        ui.comboProgress = fill;
-        var mask = Ui.CreatePanel(combo.transform, "FreezeMask", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, FreezeColor.WithAlpha(0.6f), 20);
-        mask.raycastTarget = false;
-        ui.comboBarTimeFreezeMask = mask.sceneObject;
-        ui.comboText = Label(combo.transform, "ComboText", "X1", 30);
-
-        var targets = Ui.CreateRect(p, "LevelTargetBar", AnchorPreset.TopCenter, new Vector2(0, -170), new Vector2(560, 60));
-        var bar = targets.sceneObject.AddComponent<LevelTargetBar>();
-        bar.content = targets;
-        var slots = new List<LevelTargetItem>();
-        for (var i = 0; i < 5; i++)
-        {
-            var slotFace = Ui.CreatePanel(targets.transform, "Target_" + i, AnchorPreset.MiddleLeft, new Vector2(i * 112, 0), new Vector2(104, 56), BarColor, 18);
-            slotFace.raycastTarget = false;
-            var slot = slotFace.sceneObject.AddComponent<LevelTargetItem>();
-            slot.label = Label(slotFace.transform, "Name", "", 20);
-            var tick = Icon(slotFace.transform, "Tick", "tick");
-            tick.rectTransform.anchoredPosition = new Vector2(36, 10);
-            slot.completeTagObj = tick.sceneObject;
-            slots.Add(slot);
-        }
-        bar.targetItems = slots.ToArray();
-        ui.levelTargetBar = bar;
+        BuildCounters(ui, p);
+        BuildCountdown(ui, p);
+        var title = HudStyle.LightPill(p, "LevelBar", AnchorPreset.TopRight, new Vector2(-20, -24), new Vector2(200, 64));
+        ui.levelText = HudStyle.Label(title.transform, "LevelText", "", 34, HudStyle.CounterText, Color.white);
+        BuildCombo(ui, p);
+        ui.levelTargetBar = BuildTargetBar(p);
 
         var effects = Ui.CreateRect(root, "EffectParent", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         ui.effectParent = effects;
@@ -88,39 +43,131 @@ public static class HudTemplate
         hand.raycastTarget = false;
         hand.borderWidth = 6;
         hand.borderColor = Color.white;
-        Label(hand.transform, "Tap", LocalizationRes.Get(LocalizationRes.Game_TapHere), 26).rectTransform.anchoredPosition = new Vector2(0, -70);
+        HudStyle.WhiteLabel(hand.transform, "Tap", LocalizationRes.Get(LocalizationRes.Game_TapHere), 26).rectTransform.anchoredPosition = new Vector2(0, -70);
         guide.guideHand = hand.rectTransform;
         var rotate = Ui.CreateText(guideUi.transform, "RotateGuide", LocalizationRes.Get(LocalizationRes.Game_RotateHint), 34, Color.white,
-            AnchorPreset.TopCenter, new Vector2(0, -230), new Vector2(600, 50));
+            AnchorPreset.TopCenter, new Vector2(0, -290), new Vector2(600, 50));
         rotate.outlineWidth = 3;
         rotate.outlineColor = Ui.LabelOutline;
         guide.rotateGuide = rotate.sceneObject;
     }
 
-    private static Image Plate(Transform parent, string name, AnchorPreset anchor, Vector2 position, Vector2 size, Color color)
+    private static void BuildCounters(UIManager ui, Transform p)
     {
-        var holder = Ui.CreateRect(parent, name, anchor, position, size);
-        var face = Ui.CreatePanel(holder.transform, "Face", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, color, 30);
-        face.raycastTarget = false;
-        return holder.sceneObject.AddComponent<Image>() is { } img ? Transparent(img) : face;
+        var star = Counter(p, "StarBar", "star");
+        ui.starBar = star.bar;
+        ui.starImage = star.icon;
+        ui.starText = star.text;
+        var coin = Counter(p, "CoinBar", "coin");
+        ui.coinBar = coin.bar;
+        ui.coinImage = coin.icon;
+        ui.coinText = coin.text;
     }
 
-    private static Image Transparent(Image img)
+    // The icon overhangs the pill's left end, as a badge.
+    private static (SceneObject bar, Image icon, Text text) Counter(Transform p, string name, string icon)
     {
-        img.color = Color.clear;
-        img.raycastTarget = false;
-        return img;
+        var pill = HudStyle.LightPill(p, name, AnchorPreset.TopLeft, new Vector2(44, -24), new Vector2(176, 64));
+        var img = HudStyle.Icon(pill.transform, name.Replace("Bar", "Image", StringComparison.Ordinal), icon, AnchorPreset.MiddleLeft, new Vector2(-34, 0), 80);
+        var text = HudStyle.Label(pill.transform, name.Replace("Bar", "Text", StringComparison.Ordinal), "0", 38, HudStyle.CounterText, Color.white, 20);
+        return (pill.sceneObject, img, text);
     }
 
-    private static Text Label(Transform parent, string name, string text, float size, float shiftX = 0)
+    private static void BuildCountdown(UIManager ui, Transform p)
     {
-        var t = Ui.CreateText(parent, name, text, size, Color.white, AnchorPreset.Stretch, new Vector2(shiftX, 2), Vector2.Zero);
-        t.outlineWidth = Math.Max(2f, size * 0.08f);
-        t.outlineColor = Ui.LabelOutline;
-        t.horizontalOverflow = HorizontalWrapMode.Overflow;
-        return t;
+        var time = Ui.CreateRect(p, "TimeBar", AnchorPreset.TopCenter, new Vector2(-10, -18), new Vector2(196, 76));
+        ui.timeBar = time.sceneObject;
+        var normal = HudStyle.GlossyFace(time.transform, "NormalBg", HudStyle.TimeColor, 26);
+        HudStyle.Icon(normal.transform, "Clock", "clock", AnchorPreset.MiddleLeft, new Vector2(8, 0), 60);
+        ui.timeBarNormalBg = normal.sceneObject;
+        var freeze = HudStyle.GlossyFace(time.transform, "FreezeBg", HudStyle.FreezeColor, 26);
+        HudStyle.Icon(freeze.transform, "Snowflake", "freeze", AnchorPreset.MiddleLeft, new Vector2(6, 0), 64);
+        ui.timeBarFreezeBg = freeze.sceneObject;
+        ui.timeText = HudStyle.WhiteLabel(time.transform, "TimeText", "00:00", 44, 30);
     }
 
-    private static Image Icon(Transform parent, string name, string icon) =>
-        Ui.CreateImage(parent, name, Engine.Current.Resources.LoadAsset<Sprite>("Icons/" + icon), AnchorPreset.MiddleLeft, new Vector2(10, 0), new Vector2(60, 60));
+    private static void BuildCombo(UIManager ui, Transform p)
+    {
+        var combo = Ui.CreateRect(p, "ComboBar", AnchorPreset.TopCenter, new Vector2(0, -108), new Vector2(300, 40));
+        ui.comboBar = combo.sceneObject;
+        var track = Ui.CreatePanel(combo.transform, "Back", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, HudStyle.ComboTrack.WithAlpha(0.85f), 20);
+        track.raycastTarget = false;
+        track.borderWidth = 3f;
+        track.borderColor = Color.Hex("#140A30");
+        var fill = Ui.CreatePanel(combo.transform, "Progress", AnchorPreset.Stretch, Vector2.Zero, new Vector2(-10, -10), Color.white, 15);
+        fill.raycastTarget = false;
+        fill.gradient = true;
+        fill.gradientTop = HudStyle.ComboTop;
+        fill.gradientBottom = HudStyle.ComboBottom;
+        fill.gloss = 0.45f;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        ui.comboProgress = fill;
+        var mask = Ui.CreatePanel(combo.transform, "FreezeMask", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, HudStyle.FreezeMask, 20);
+        mask.raycastTarget = false;
+        mask.borderWidth = 3f;
+        mask.borderColor = Color.Hex("#E8FAFF");
+        mask.gloss = 0.3f;
+        HudStyle.Icon(mask.transform, "Snowflake", "freeze", AnchorPreset.MiddleLeft, new Vector2(-18, 0), 48);
+        ui.comboBarTimeFreezeMask = mask.sceneObject;
+        ui.comboText = HudStyle.WhiteLabel(combo.transform, "ComboText", "X1", 30);
+    }
+
+    private static LevelTargetBar BuildTargetBar(Transform p)
+    {
+        var holder = Ui.CreateRect(p, "LevelTargetBar", AnchorPreset.TopCenter, new Vector2(0, -160), new Vector2(3 * TARGET_SLOT_PITCH + 24, TARGET_SLOT_SIZE + 20));
+        var back = Ui.CreatePanel(holder.transform, "Back", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.16f, 0.1f, 0.4f, 0.35f), 26);
+        back.raycastTarget = false;
+        back.borderWidth = 3f;
+        back.borderColor = new Color(1f, 1f, 1f, 0.65f);
+        var bar = holder.sceneObject.AddComponent<LevelTargetBar>();
+        bar.content = holder;
+        var slots = new LevelTargetItem[TARGET_SLOTS];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            // The slot is a clear frame: the kind's 3D model stands behind it, in front of the play field.
+            var face = Ui.CreatePanel(holder.transform, "Target_" + i, AnchorPreset.Center, Vector2.Zero, new Vector2(TARGET_SLOT_SIZE), HudStyle.SlotFace, 18);
+            face.raycastTarget = false;
+            face.borderWidth = 3f;
+            face.borderColor = new Color(1f, 1f, 1f, 0.8f);
+            var slot = face.sceneObject.AddComponent<LevelTargetItem>();
+            slot.modelParent = new SceneObject("TargetModel_" + i).transform;
+            var tick = Ui.CreatePanel(face.transform, "Tick", AnchorPreset.BottomRight, new Vector2(8, -8), new Vector2(40, 40), HudStyle.TickColor, 20);
+            tick.raycastTarget = false;
+            Ui.StyleGlossy(tick, HudStyle.TickColor, 20);
+            tick.borderColor = Color.white;
+            HudStyle.Icon(tick.transform, "Mark", "tick", AnchorPreset.Center, Vector2.Zero, 34);
+            slot.completeTagObj = tick.sceneObject;
+            slots[i] = slot;
+        }
+        bar.targetItems = slots;
+        return bar;
+    }
+
+    /// <summary>
+    /// The wand button's interface half: the 3D button stands at the canvas point; under it a pill
+    /// with the power gauge and its label.
+    /// </summary>
+    public static void BuildWandBadge(UIManager ui, MagicWandBtn wand, Vector2 canvasPoint)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        ArgumentNullException.ThrowIfNull(wand);
+        if (ui.playingUI == null) return;
+        var pill = Ui.CreatePanel(ui.playingUI.transform, "WandPower", AnchorPreset.TopLeft, new Vector2(canvasPoint.X - 52, -(canvasPoint.Y + 40)), new Vector2(104, 30), HudStyle.ComboTrack, 15);
+        pill.raycastTarget = false;
+        pill.borderWidth = 3f;
+        pill.borderColor = Color.Hex("#140A30");
+        var fill = Ui.CreatePanel(pill.transform, "Fill", AnchorPreset.Stretch, Vector2.Zero, new Vector2(-8, -8), Color.white, 11);
+        fill.raycastTarget = false;
+        fill.gradient = true;
+        fill.gradientTop = Color.Hex("#C89AFF");
+        fill.gradientBottom = Color.Hex("#7A3AE8");
+        fill.gloss = 0.4f;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0;
+        wand.uiProgressBar = pill.rectTransform;
+        wand.uiProgressImage = fill;
+        wand.prgoressText = HudStyle.WhiteLabel(pill.transform, "Label", "0/50", 22);
+    }
 }
