@@ -6,8 +6,8 @@ using Orvik.Platform;
 namespace Orvik.Game.UI;
 
 /// <summary>
-/// The effect templates: the merge burst (a ring of sparks that fly out and shrink), the wand's
-/// removal puff, and the pooled star and coin icons that fly to the counters.
+/// The effect templates: the merge burst (a widening ring and sparks that fly out and shrink), the
+/// wand's removal puff, the pooled star and coin icons that fly to the counters, the rising notice.
 /// </summary>
 public static class EffectTemplates
 {
@@ -21,7 +21,10 @@ public static class EffectTemplates
         resources.RegisterTemplate(GameResources.RemoveItemEffect, () => Burst("RemoveItem", new Color(0.7f, 0.5f, 1f), 0.6f));
         resources.RegisterTemplate(GameResources.CollectFlyStarPath, () => FlyIcon(GameResources.CollectFlyStar, "star"));
         resources.RegisterTemplate(GameResources.CollectFlyCoinPath, () => FlyIcon(GameResources.CollectFlyCoin, "coin"));
+        resources.RegisterTemplate(RiseText.PATH, RiseText.Build);
     }
+
+    private static Mesh? s_ring;
 
     private static Mesh Spark()
     {
@@ -31,19 +34,49 @@ public static class EffectTemplates
         return s_spark = b.ToMesh("spark");
     }
 
+    private static Mesh Ring()
+    {
+        if (s_ring != null) return s_ring;
+        var b = new MeshBuilder();
+        Shapes.Torus(b, 0.5f, 0.06f, Shapes.Solid(Color.white), 20, 4);
+        return s_ring = b.ToMesh("burst ring");
+    }
+
+    /// <summary>
+    /// A burst: a ring that widens and fades, and sparks of the colour and white thrown out and
+    /// up, shrinking as they go. It runs by itself from the moment it is made.
+    /// </summary>
     private static SceneObject Burst(string name, Color color, float reach)
     {
         var root = new SceneObject(name);
-        var material = new Material { color = color, unlit = true };
+        var sparkMaterial = new Material { color = color, unlit = true };
+        var whiteMaterial = new Material { color = Color.Lerp(color, Color.white, 0.7f), unlit = true };
         for (var i = 0; i < SPARKS; i++)
         {
             var spark = new SceneObject("Spark");
             spark.transform.SetParent(root.transform, false);
-            spark.AddComponent(new MeshRenderer { mesh = Spark(), material = material });
+            spark.AddComponent(new MeshRenderer { mesh = Spark(), material = i % 2 == 0 ? sparkMaterial : whiteMaterial });
             var a = i * MathF.Tau / SPARKS;
-            var to = new Vector3(MathF.Cos(a) * reach, 0.3f + (i % 2) * 0.2f, MathF.Sin(a) * reach);
-            Tweens.Sequence().Append(spark.transform.DOLocalMove(to, 0.35f)).Join(spark.transform.DOScale(0f, 0.45f)).SetTarget(spark.transform);
+            var far = reach * (i % 2 == 0 ? 1f : 0.7f);
+            var to = new Vector3(MathF.Cos(a) * far, 0.3f + (i % 3) * 0.2f, MathF.Sin(a) * far);
+            spark.transform.localScale = new Vector3(i % 2 == 0 ? 1.2f : 0.8f);
+            Tweens.Sequence().Append(spark.transform.DOLocalMove(to, 0.35f).SetEase(Ease.OutCubic)).Join(spark.transform.DOScale(0f, 0.45f).SetEase(Ease.InQuad))
+                .SetTarget(spark.transform);
         }
+        var ring = new SceneObject("Ring");
+        ring.transform.SetParent(root.transform, false);
+        ring.transform.localPosition = new Vector3(0, 0.25f, 0);
+        ring.transform.localScale = new Vector3(0.3f);
+        var ringMaterial = new Material { color = Color.Lerp(color, Color.white, 0.4f), unlit = true };
+        ring.AddComponent(new MeshRenderer { mesh = Ring(), material = ringMaterial, transparent = true });
+        var fade = 1f;
+        Tweens.Sequence().Append(ring.transform.DOScale(reach * 2.2f, 0.4f).SetEase(Ease.OutQuad))
+            .Join(Tweens.To(() => fade, v =>
+            {
+                fade = v;
+                ringMaterial.color = ringMaterial.color.WithAlpha(v);
+            }, 0f, 0.4f).SetEase(Ease.InQuad))
+            .SetTarget(ring.transform);
         return root;
     }
 
