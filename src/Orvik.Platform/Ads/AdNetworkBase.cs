@@ -75,7 +75,11 @@ public abstract class AdNetworkBase : IAdNetwork
         for (var i = 0; i < _pending.Count; i++)
             if (_pending[i].Due <= now) _due.Add(_pending[i]);
         if (_due.Count == 0) return;
-        _pending.RemoveAll(e => e.Due <= now);
+        // A loop, not RemoveAll with a lambda: the lambda's capture of now would be allocated on every frame.
+        var kept = 0;
+        for (var i = 0; i < _pending.Count; i++)
+            if (_pending[i].Due > now) _pending[kept++] = _pending[i];
+        _pending.RemoveRange(kept, _pending.Count - kept);
         foreach (var e in _due) Deliver(e.Kind, e.Arg);
     }
 
