@@ -52,6 +52,20 @@ public class CollectEffectTests
     }
 
     [Fact]
+    public void Stars_still_in_flight_when_the_level_restarts_do_not_count_on_the_new_level()
+    {
+        var f = Playing(4);
+        f.Level.CollectCoinOrStar(From, isMagicCollect: true, isStarItem: false);
+        f.Host.Step(2);
+        f.Game.Restart(false);
+        Assert.True(f.Host.RunUntil(() => LevelManager.Instance.CurrentLevelModel is { IsSetupDone: true }, 10f));
+        f.Idle(1f);
+        Assert.Equal(0, f.Level.ShowStarCount);
+        Assert.Equal("0", UIManager.Instance.starText!.text);
+        Assert.Empty(Flying(GameResources.CollectFlyStar));
+    }
+
+    [Fact]
     public void Fly_icons_come_back_to_the_pool_and_are_handed_out_again_not_made_anew()
     {
         var f = Playing(4);

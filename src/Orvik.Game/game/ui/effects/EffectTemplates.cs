@@ -30,7 +30,7 @@ public static class EffectTemplates
     {
         if (s_spark != null) return s_spark;
         var b = new MeshBuilder();
-        Shapes.Sphere(b, Vector3.Zero, 0.12f, Color.white, 4, 6);
+        Shapes.Sphere(b, Vector3.Zero, 0.17f, Color.white, 4, 6);
         return s_spark = b.ToMesh("spark");
     }
 

@@ -75,7 +75,7 @@ public static class HudTemplate
 
     private static void BuildCountdown(UIManager ui, Transform p)
     {
-        var time = Ui.CreateRect(p, "TimeBar", AnchorPreset.TopCenter, new Vector2(-10, -18), new Vector2(196, 76));
+        var time = Ui.CreateRect(p, "TimeBar", AnchorPreset.TopCenter, new Vector2(-8, -18), new Vector2(216, 76));
         ui.timeBar = time.sceneObject;
         var normal = HudStyle.GlossyFace(time.transform, "NormalBg", HudStyle.TimeColor, 26);
         HudStyle.Icon(normal.transform, "Clock", "clock", AnchorPreset.MiddleLeft, new Vector2(8, 0), 60);
@@ -83,7 +83,7 @@ public static class HudTemplate
         var freeze = HudStyle.GlossyFace(time.transform, "FreezeBg", HudStyle.FreezeColor, 26);
         HudStyle.Icon(freeze.transform, "Snowflake", "freeze", AnchorPreset.MiddleLeft, new Vector2(6, 0), 64);
         ui.timeBarFreezeBg = freeze.sceneObject;
-        ui.timeText = HudStyle.WhiteLabel(time.transform, "TimeText", "00:00", 44, 30);
+        ui.timeText = HudStyle.WhiteLabel(time.transform, "TimeText", "00:00", 42, 32);
     }
 
     private static void BuildCombo(UIManager ui, Transform p)
