@@ -60,6 +60,24 @@ public class HudTests
         Assert.False(ui.comboBarTimeFreezeMask.activeSelf);
     }
 
+    [Theory]
+    [InlineData(30, false)]
+    [InlineData(11, false)]
+    [InlineData(10, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_last_ten_seconds_show_in_the_warning_colour(int seconds, bool warning)
+    {
+        var f = new GameFixture(level: 4);
+        f.WaitForPile(0.2f);
+        f.Level.StopCountdown();
+        var ui = UIManager.Instance;
+        ui.UpdateTimeUI(seconds, false);
+        Assert.Equal(UIManager.SecondToString(seconds), ui.timeText!.text);
+        Assert.Equal(warning ? UIManager.LowTimeColor : Color.white, ui.timeText.color);
+        Assert.True(ui.timeBar!.activeSelf);
+    }
+
     [Fact]
     public void The_counters_show_only_the_bar_of_the_level_type()
     {
