@@ -15,7 +15,7 @@ public static class HudStyle
     public static readonly Color ComboTop = Color.Hex("#FFE45A");
     public static readonly Color ComboBottom = Color.Hex("#FF8A1A");
     public static readonly Color FreezeMask = new(0.62f, 0.88f, 1f, 0.42f);
-    public static readonly Color SlotFace = new(1f, 1f, 1f, 0.22f);
+    public static readonly Color SlotFace = new(1f, 1f, 1f, 0f);
     public static readonly Color TickColor = Color.Hex("#3CC84A");
 
     /// <summary>A light pill with a purple rim (the counters and the level title).</summary>

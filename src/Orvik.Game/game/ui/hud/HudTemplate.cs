@@ -116,7 +116,7 @@ public static class HudTemplate
     private static LevelTargetBar BuildTargetBar(Transform p)
     {
         var holder = Ui.CreateRect(p, "LevelTargetBar", AnchorPreset.TopCenter, new Vector2(0, -160), new Vector2(3 * TARGET_SLOT_PITCH + 24, TARGET_SLOT_SIZE + 20));
-        var back = Ui.CreatePanel(holder.transform, "Back", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.16f, 0.1f, 0.4f, 0.35f), 26);
+        var back = Ui.CreatePanel(holder.transform, "Back", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.16f, 0.1f, 0.4f, 0.16f), 26);
         back.raycastTarget = false;
         back.borderWidth = 3f;
         back.borderColor = new Color(1f, 1f, 1f, 0.65f);
