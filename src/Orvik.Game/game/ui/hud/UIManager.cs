@@ -99,8 +99,6 @@ public sealed class UIManager : MonoSingleton<UIManager>
         _shownFreeze = isTimeFreeze;
     }
 
-    public bool IsShowingTimeFreeze => _shownFreeze;
-
     public void UpdateTimeUI(int time, bool isInit)
     {
         if (time == 0 && isInit)
