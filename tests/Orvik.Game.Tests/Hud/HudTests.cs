@@ -106,9 +106,9 @@ public class HudTests
 
 public class LevelTargetBarTests
 {
-    private static (GameFixture f, LevelTargetBar bar) Bar()
+    private static (GameFixture f, LevelTargetBar bar) Bar(int width = 540, int height = 960)
     {
-        var f = new GameFixture(level: 4);
+        var f = new GameFixture(level: 4, screenWidth: width, screenHeight: height);
         f.WaitForPile(0.5f);
         var bar = UIManager.Instance.levelTargetBar!;
         bar.Show();
@@ -141,10 +141,12 @@ public class LevelTargetBarTests
         Assert.False(bar.targetItems[4].modelParent!.sceneObject.activeSelf);
     }
 
-    [Fact]
-    public void A_target_model_shows_inside_its_slot_and_hides_with_the_HUD()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void A_target_model_shows_inside_its_slot_and_hides_with_the_HUD(int width, int height)
     {
-        var (f, bar) = Bar();
+        var (f, bar) = Bar(width, height);
         bar.Init([.. Kinds(4)]);
         f.Host.Step(30);
         var cam = CameraManager.Instance.mainCamera!;
@@ -169,12 +171,15 @@ public class LevelTargetBarTests
         bar.Init([.. kinds]);
         var slot = bar.GetTargetItem(kinds[1])!;
         Assert.False(slot.completeTagObj!.activeSelf);
+        var levelObjects = f.Level.transform.childCount;
         bar.FlyCompleteTarget(kinds[1], new Vector2(270, 300));
+        Assert.Equal(levelObjects + 1, f.Level.transform.childCount);
         f.Idle(0.5f);
         Assert.False(slot.IsCompleteTarget);
         f.Idle(0.6f);
         Assert.True(slot.IsCompleteTarget);
         Assert.True(slot.completeTagObj.activeSelf);
+        Assert.Equal(levelObjects, f.Level.transform.childCount);
         Assert.False(bar.targetItems[0].IsCompleteTarget);
         // A kind with no slot flies nothing and ticks nothing.
         bar.FlyCompleteTarget(999999, new Vector2(270, 300));
