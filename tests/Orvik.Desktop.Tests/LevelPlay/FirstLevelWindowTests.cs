@@ -5,8 +5,8 @@ namespace Orvik.Desktop.Tests.LevelPlay;
 
 public class FirstLevelWindowTests
 {
-    // The pile of the first level lies in this part of the 720 x 1280 canvas; the locked slot and the wand are below it.
-    private const int Left = 140, Right = 600, Top = 380, Bottom = 700, Step = 28;
+    // The pile of the first level lies in this part of the 720 x 1280 canvas; the wand (left) and the tray with its locked slot are below it.
+    private const int Left = 180, Right = 540, Top = 380, Bottom = 660, Step = 28;
 
     /// <summary>
     /// Taps a grid over the pile, sweep after sweep. The first level has three kinds of three, so the
@@ -17,11 +17,13 @@ public class FirstLevelWindowTests
         var s = new StringBuilder();
         s.AppendLine(CultureInfo.InvariantCulture, $"3.5 screenshot {before}");
         var t = 4.0;
-        for (var sweep = 0; sweep < 3; sweep++)
+        for (var sweep = 0; sweep < 4; sweep++)
         {
-            for (var y = Top; y < Bottom; y += Step)
+            // Every other sweep taps between the points of the one before, so that no small item hides in the gaps.
+            var shift = sweep % 2 * Step / 2;
+            for (var y = Top + shift; y < Bottom; y += Step)
             {
-                for (var x = Left; x < Right; x += Step)
+                for (var x = Left + shift; x < Right; x += Step)
                 {
                     s.AppendLine(CultureInfo.InvariantCulture, $"{t:0.00} tap {x} {y}");
                     t += 0.12;
@@ -41,7 +43,7 @@ public class FirstLevelWindowTests
         var end = Path.Combine(dir, "end.png");
         var script = Path.Combine(dir, "taps.txt");
         File.WriteAllText(script, Script(before, during));
-        var r = HostProcess.Run(["--frames", "3000", "--seed", "3", "--level", "1", "--script", script, "--screenshot", end,
+        var r = HostProcess.Run(["--frames", "4200", "--seed", "3", "--level", "1", "--script", script, "--screenshot", end,
             "--data-dir", Path.Combine(dir, "data")], timeoutSeconds: 240);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Contains("OnGameStarted level=1", r.Output, StringComparison.Ordinal);
@@ -53,8 +55,8 @@ public class FirstLevelWindowTests
         var a = PngImage.Load(before);
         var b = PngImage.Load(during);
         var changedInTray = 0;
-        for (var y = 585; y < 630; y++)
-            for (var x = 80; x < 460; x++)
+        for (var y = 680; y < 720; y++)
+            for (var x = 70; x < 420; x++)
                 if (Differs(a.Pixel(x, y), b.Pixel(x, y))) changedInTray++;
         Assert.True(changedInTray > 400, $"{changedInTray} tray pixels changed");
         Assert.True(b.DistinctColours() > 500, $"{b.DistinctColours()} colours");

@@ -25,6 +25,7 @@ public static class IconLibrary
         ("wheel", Wheel), ("piggy_bank", Piggy), ("gift", Gift), ("lock", Lock), ("pause", Pause), ("home", Home),
         ("restart", Restart), ("settings", Settings), ("sound", c => Sound(c, true)), ("sound_off", c => Sound(c, false)),
         ("music", Music), ("vibration", Vibration), ("video", Video), ("no_ads", NoAds), ("tick", Tick), ("close", Close),
+        ("clock", Clock),
     ];
 
     public static IEnumerable<string> Names => All.Select(a => a.name);
@@ -109,6 +110,21 @@ public static class IconLibrary
             parts.Add(Segment(ctr + d * 0.26f, ctr + d * 0.36f - n * 0.1f, 0.055f));
         }
         c.Glossy(Union([.. parts]), H("#E8FAFF"), H("#7FD0F5"), 0.03f, 0.1f, 0.9f, H("#2A6AA8"));
+    }
+
+    private static void Clock(IconCanvas c)
+    {
+        c.Glossy(Circle(V(0.5f, 0.5f), 0.44f), H("#7FD8FF"), H("#2A8AE0"), 0.035f, 0.1f, 0.9f, H("#0E3E7A"));
+        c.Fill(Circle(V(0.5f, 0.5f), 0.32f), IconCanvas.Vertical(s_white, H("#E4ECF8"), 0.2f, 0.8f));
+        for (var i = 0; i < 4; i++)
+        {
+            var a = i * MathF.PI * 0.5f;
+            var d = V(MathF.Cos(a), MathF.Sin(a));
+            c.Fill(Segment(V(0.5f, 0.5f) + d * 0.25f, V(0.5f, 0.5f) + d * 0.29f, 0.02f), H("#5A6A8A"));
+        }
+        c.Fill(Segment(V(0.5f, 0.5f), V(0.5f, 0.3f), 0.035f), H("#1E2A4A"));
+        c.Fill(Segment(V(0.5f, 0.5f), V(0.64f, 0.56f), 0.03f), H("#1E2A4A"));
+        c.Fill(Circle(V(0.5f, 0.5f), 0.045f), H("#FF5A3A"));
     }
 
     private static void Wand(IconCanvas c)

@@ -17,6 +17,7 @@ public static class PlayFieldModels
     public const string LockContainerPath = "Models/LockContainer";
     public const string MagicWandButtonPath = "Models/MagicWandButton";
     public const string BackgroundQuadPath = "Models/BackgroundQuad";
+    public const string TrayBoardPath = "Models/TrayBoard";
 
     /// <summary>Inner radius of a bowl's floor region, for placing the camera and spawn point.</summary>
     public const float BowlRadius = 4.6f;
@@ -114,9 +115,36 @@ public static class PlayFieldModels
     {
         var b = new MeshBuilder();
         using (b.Push(new Vector3(0, -0.06f, 0), new Vector3(0, 45, 0), new Vector3(0.62f, 1f, 0.62f)))
-            Lathe(b, [P(0, -0.04f), C(0.72f, -0.04f), C(0.72f, 0.06f), P(0.64f, 0.06f), P(0, 0.02f)], 4, q => q.Y > 0.03f && MathF.Sqrt(q.X * q.X + q.Z * q.Z) > 0.62f ? H("#6A4A3A") : H("#4A3228"), 0f, flat: true);
+            Lathe(b, [P(0, -0.04f), C(0.72f, -0.04f), C(0.72f, 0.06f), C(0.64f, 0.06f), C(0.58f, 0.01f), P(0, 0.01f)], 4, q => q.Y > 0.03f && MathF.Sqrt(q.X * q.X + q.Z * q.Z) > 0.62f ? H("#8A6450") : H("#3A2620"), 0f, flat: true);
         return b.ToMesh("slot");
     });
+
+    /// <summary>
+    /// The board the tray's slots sit on: a rounded brown plank wide enough for all eight slots
+    /// (pitch 1, centred on x = 0), its top just under the slots' rims.
+    /// </summary>
+    public static Mesh TrayBoardMesh() => Cached("trayboard", () =>
+    {
+        var b = new MeshBuilder();
+        using (b.Push(new Vector3(0, -0.3f, 0), new Vector3(90, 0, 0)))
+            Puff(b, RoundedRectOutline(4.35f, 0.74f, 0.42f, 6), 0.3f, 0.06f, q => q.Z > 0.12f ? H("#7A5443") : H("#4E342A"));
+        return b.ToMesh("trayboard");
+    });
+
+    private static Vector2[] RoundedRectOutline(float halfWidth, float halfHeight, float radius, int cornerSteps)
+    {
+        var points = new Vector2[4 * (cornerSteps + 1)];
+        var corners = new[] { new Vector2(halfWidth - radius, halfHeight - radius), new Vector2(-halfWidth + radius, halfHeight - radius),
+            new Vector2(-halfWidth + radius, -halfHeight + radius), new Vector2(halfWidth - radius, -halfHeight + radius) };
+        var k = 0;
+        for (var c = 0; c < 4; c++)
+            for (var i = 0; i <= cornerSteps; i++)
+            {
+                var a = (c + (float)i / cornerSteps) * MathF.PI * 0.5f;
+                points[k++] = corners[c] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+            }
+        return points;
+    }
 
     /// <summary>The locked eighth slot: a greyed pad carrying a padlock.</summary>
     public static Mesh LockMesh() => Cached("lock", () =>
@@ -195,6 +223,7 @@ public static class PlayFieldModels
         resources.RegisterTemplate(PlaceAreaSlotPath, () => Single("PlaceAreaSlot", SlotMesh(), new Material { specular = 0.3f, shininess = 20f }));
         resources.RegisterTemplate(LockContainerPath, () => Single("LockContainer", LockMesh(), new Material { specular = 0.6f, shininess = 40f }));
         resources.RegisterTemplate(MagicWandButtonPath, () => Single("MagicWandButton", MagicWandButtonMesh(), new Material { specular = 0.7f, shininess = 40f, rim = 0.4f }));
+        resources.RegisterTemplate(TrayBoardPath, () => Single("TrayBoard", TrayBoardMesh(), new Material { specular = 0.55f, shininess = 36f, rim = 0.25f }));
         resources.RegisterTemplate(BackgroundQuadPath, () => Single("QuadBg", BackgroundQuadMesh(), new Material { unlit = true }));
     }
 }

@@ -20,4 +20,26 @@ public sealed class CameraManager : MonoSingleton<CameraManager>
         var s = cam.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
     }
+
+    /// <summary>
+    /// The world point that shows at a screen point (pixels, origin bottom left), at a distance from
+    /// the camera: where a 3D model must stand to appear inside an interface element.
+    /// </summary>
+    public Vector3 ScreenToWorld(Vector2 screen, float distance)
+    {
+        var cam = mainCamera ?? Camera.main;
+        if (cam == null) return Vector3.Zero;
+        return cam.ScreenPointToRay(screen).GetPoint(distance);
+    }
+
+    /// <summary>World units per screen pixel at a distance from the camera.</summary>
+    public float WorldPerPixel(float distance)
+    {
+        var cam = mainCamera ?? Camera.main;
+        var height = Engine.Current.Screen.height;
+        if (cam == null || height <= 0) return 0f;
+        return 2f * distance * MathF.Tan(cam.fieldOfView * 0.5f * MathF.PI / 180f) / height;
+    }
+
+    public Quaternion Rotation => (mainCamera ?? Camera.main)?.transform.rotation ?? Quaternion.Identity;
 }

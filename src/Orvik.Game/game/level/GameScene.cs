@@ -14,12 +14,17 @@ namespace Orvik.Game.Level;
 public static class GameScene
 {
     public const string SceneName = "Game";
-    public static readonly Vector3 CameraPosition = new(0, 21f, -15f);
-    public static readonly Vector3 CameraTarget = new(0, 0, -3.1f);
-    public static readonly Vector3 TrayCentre = new(0, 0, -6.3f);
-    // The wand sits at the right end of the booster row, its face turned to the camera.
-    public static readonly Vector3 MagicWandPosition = new(3.6f, 0.2f, -9.5f);
+    public static readonly Vector3 CameraPosition = new(0, 18.2f, -19.6f);
+    public static readonly Vector3 CameraTarget = new(0, 0, -2.6f);
+    public static readonly Vector3 TrayCentre = new(0, 0, -8.6f);
+    public const float CameraFieldOfView = 50f;
+
+    /// <summary>Where the wand button shows: at the right end of the booster row (canvas units, origin top left).</summary>
+    public static readonly Vector2 MagicWandCanvasPoint = new(FunctionBarTemplate.FIRST_X + 4 * FunctionBarTemplate.STEP_X, Canvas.ReferenceHeight - FunctionBarTemplate.ROW_Y);
     public const float MAGIC_WAND_SCALE = 1.3f;
+
+    // On a plane in front of the tray, so the button stands clear of the tray board.
+    public static Vector3 MagicWandPosition => PlayFieldPoint(MagicWandCanvasPoint, TrayCentre.Y, TrayCentre.Z - 3f);
 
     public static void Register(Engine engine, GameLaunch launch)
     {
@@ -46,11 +51,12 @@ public static class GameScene
         ItemManager.Create();
         if (launch.Level is { } level) LevelDataManager.Level = Math.Max(1, level);
 
-        scene.Lighting.backgroundTop = Color.Hex("#6EC6F0");
+        // Peach like the floor's far edge, so the horizon shows no seam above the bowl.
+        scene.Lighting.backgroundTop = Color.Hex("#F5B489");
         scene.Lighting.backgroundBottom = Color.Hex("#FBD9B5");
         var camObj = new SceneObject("Main Camera", scene);
         var cam = camObj.AddComponent<Camera>();
-        cam.fieldOfView = 50f;
+        cam.fieldOfView = CameraFieldOfView;
         cam.farClipPlane = 80f;
         camObj.transform.position = CameraPosition;
         camObj.transform.LookAt(CameraTarget);
@@ -62,6 +68,8 @@ public static class GameScene
 
         var tray = new SceneObject("PlaceAreaContainerParent", scene);
         tray.transform.position = TrayCentre;
+        var board = Resources.Instantiate(PlayFieldModels.TrayBoardPath, tray.transform);
+        if (board != null) board.transform.localPosition = Vector3.Zero;
         var lockSlot = Resources.Instantiate(PlayFieldModels.LockContainerPath, tray.transform);
         if (lockSlot != null)
         {
@@ -80,7 +88,8 @@ public static class GameScene
         if (wandObj != null)
         {
             wandObj.transform.position = MagicWandPosition;
-            wandObj.transform.LookAt(MagicWandPosition * 2 - CameraPosition);
+            // The disc faces the camera, so it reads as a round button and not as a tilted plate.
+            wandObj.transform.LookAt(MagicWandPosition + (CameraTarget - CameraPosition));
             wandObj.transform.localScale = new Vector3(MAGIC_WAND_SCALE);
             wandObj.layer = GameLayers.MagicWandBtn;
             wandObj.tag = GameLayers.MagicWandBtnName;
@@ -109,6 +118,23 @@ public static class GameScene
         manager.magicWandBtn = wand;
         if (wand != null) MagicWandView.Build(uiManager.playingUI!.transform, wand, manager);
         game.SetActive(true);
+    }
+
+    /// <summary>
+    /// The play-field point under a canvas point, on the plane z = planeZ (or y = planeY when the
+    /// ray is nearly parallel to it), seen by the game camera at the game's 9:16 shape.
+    /// </summary>
+    public static Vector3 PlayFieldPoint(Vector2 canvasPoint, float planeY, float planeZ)
+    {
+        var forward = Vector3.Normalize(CameraTarget - CameraPosition);
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var up = Vector3.Cross(forward, right);
+        var tan = MathF.Tan(CameraFieldOfView * 0.5f * MathF.PI / 180f);
+        var ndcX = canvasPoint.X / Canvas.ReferenceWidth * 2f - 1f;
+        var ndcY = 1f - canvasPoint.Y / Canvas.ReferenceHeight * 2f;
+        var dir = Vector3.Normalize(forward + right * (ndcX * tan * Canvas.ReferenceWidth / Canvas.ReferenceHeight) + up * (ndcY * tan));
+        var t = MathF.Abs(dir.Z) > 1e-3f ? (planeZ - CameraPosition.Z) / dir.Z : (planeY - CameraPosition.Y) / dir.Y;
+        return CameraPosition + dir * t;
     }
 
     /// <summary>

@@ -19,7 +19,7 @@ public static class FunctionBarTemplate
     /// <summary>Canvas x of the first button's centre and the step to the next; the row's height above the bottom edge.</summary>
     public const float FIRST_X = 120f;
     public const float STEP_X = 120f;
-    public const float ROW_Y = 280f;
+    public const float ROW_Y = 195f;
 
     public static readonly FunctionType[] Types = [FunctionType.Hint, FunctionType.Recall, FunctionType.Random, FunctionType.TimeFreeze];
 

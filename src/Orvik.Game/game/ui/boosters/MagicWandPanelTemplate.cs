@@ -23,7 +23,7 @@ public static class MagicWandPanelTemplate
         wand.raycastTarget = false;
 
         var bar = Ui.CreateRect(dialog.transform, "Progress", AnchorPreset.TopCenter, new Vector2(0, -320), new Vector2(420, 56));
-        var back = Ui.CreatePanel(bar.transform, "Back", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, HudTemplate.BarColor, 28);
+        var back = Ui.CreatePanel(bar.transform, "Back", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, HudStyle.ComboTrack, 28);
         back.raycastTarget = false;
         var fill = Ui.CreatePanel(bar.transform, "Fill", AnchorPreset.Stretch, Vector2.Zero, new Vector2(-10, -10), new Color(0.62f, 0.4f, 1f), 23);
         fill.raycastTarget = false;

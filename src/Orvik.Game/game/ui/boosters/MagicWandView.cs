@@ -69,7 +69,7 @@ public static class MagicWandView
         button.progressImage = ring;
 
         var bar = Ui.CreateRect(holder.transform, "PowerBar", AnchorPreset.Center, new Vector2(0, -RING_SIZE / 2 - 14), new Vector2(112, 30));
-        var barBack = Ui.CreatePanel(bar.transform, "Back", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, HudTemplate.BarColor, 15);
+        var barBack = Ui.CreatePanel(bar.transform, "Back", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, HudStyle.ComboTrack, 15);
         barBack.raycastTarget = false;
         var barFill = Ui.CreatePanel(bar.transform, "Fill", AnchorPreset.Stretch, Vector2.Zero, new Vector2(-6, -6), new Color(0.62f, 0.4f, 1f), 12);
         barFill.raycastTarget = false;

@@ -35,6 +35,9 @@ public sealed class UIManager : MonoSingleton<UIManager>
 
     private readonly string[] _comboLabels = new string[64];
     private readonly Dictionary<int, string> _numberLabels = new();
+    private int _shownCombo = 1;
+    private bool _shownFreeze;
+    private int _shownTime = -1;
 
     /// <summary>Where settlement stars start: the countdown text.</summary>
     public Vector2 TimeTextScreenPosition => timeText?.rectTransform.screenPosition ?? Vector2.Zero;
@@ -65,19 +68,25 @@ public sealed class UIManager : MonoSingleton<UIManager>
     {
         if (coinText == null) return;
         coinText.text = Number(coin);
-        if (showAnimation) coinText.transform.DOPunchScale(new Vector3(0.2f), 0.3f);
+        if (showAnimation) Punch(coinText.transform, 0.25f);
     }
 
     public void UpdateStar(int star, bool showAnimation)
     {
         if (starText == null) return;
         starText.text = Number(star);
-        if (showAnimation) starText.transform.DOPunchScale(new Vector3(0.2f), 0.3f);
+        if (showAnimation) Punch(starText.transform, 0.25f);
     }
 
+    /// <summary>Called every frame while a combo runs: only a new count animates (the label pops).</summary>
     public void UpdateCombo(int comboCount, float progress)
     {
-        if (comboText != null) comboText.text = ComboLabel(comboCount);
+        if (comboText != null)
+        {
+            comboText.text = ComboLabel(comboCount);
+            if (comboCount != _shownCombo && comboCount > 1) Punch(comboText.transform, 0.4f);
+        }
+        _shownCombo = comboCount;
         if (comboProgress != null) comboProgress.fillAmount = comboCount == 1 ? 1f : progress;
     }
 
@@ -86,6 +95,8 @@ public sealed class UIManager : MonoSingleton<UIManager>
         timeBarFreezeBg?.SetActive(isTimeFreeze);
         comboBarTimeFreezeMask?.SetActive(isTimeFreeze);
         timeBarNormalBg?.SetActive(!isTimeFreeze);
+        if (isTimeFreeze != _shownFreeze && timeBar != null && timeBar.activeInHierarchy) Punch(timeBar.transform, 0.2f);
+        _shownFreeze = isTimeFreeze;
     }
 
     public void UpdateTimeUI(int time, bool isInit)
@@ -96,7 +107,25 @@ public sealed class UIManager : MonoSingleton<UIManager>
             return;
         }
         timeBar?.SetActive(true);
-        if (timeText != null) timeText.text = SecondToString(time);
+        if (timeText == null) return;
+        var changed = time != _shownTime;
+        _shownTime = time;
+        timeText.text = SecondToString(time);
+        // The last ten seconds tick visibly, in a warning colour.
+        var urgent = time is > 0 and <= LOW_TIME;
+        timeText.color = urgent ? LowTimeColor : Color.white;
+        if (urgent && changed) Punch(timeText.transform, 0.2f);
+    }
+
+    public const int LOW_TIME = 10;
+    public static readonly Color LowTimeColor = Color.Hex("#FFE23A");
+
+    // A punch on top of a running one would drift the scale: the old one is finished first.
+    private static void Punch(Transform t, float amount)
+    {
+        t.DOKill(true);
+        t.localScale = Vector3.One;
+        t.DOPunchScale(new Vector3(amount), 0.3f, 6).SetTarget(t);
     }
 
     public static string SecondToString(int time)

@@ -24,6 +24,8 @@ public sealed class EffectController : MonoSingleton<EffectController>
     /// <summary>
     /// Flies one pooled coin or star icon from a screen point to another along a curve (in-cubic,
     /// 0.8 s), starting after the delay; runs the callback on arrival and pools the icon again.
+    /// An icon of a level that is gone by then (restart, next level) lands without counting, so that
+    /// the old level's stars never show on the new one's counter.
     /// </summary>
     public void FlyCollectIcon(bool isCoin, Vector2 fromScreen, Vector2 toScreen, float delay, Action onArrive)
     {
@@ -33,6 +35,7 @@ public sealed class EffectController : MonoSingleton<EffectController>
             onArrive?.Invoke();
             return;
         }
+        var level = LevelManager.HasInstance ? LevelManager.Instance.CurrentLevelModel : null;
         var rect = icon.GetComponent<RectTransform>()!;
         var mid = fromScreen + new Vector2(-5, -5) * Engine.Current.Ui.ScaleFactor;
         Vector2[] path = [fromScreen, mid, toScreen];
@@ -44,6 +47,8 @@ public sealed class EffectController : MonoSingleton<EffectController>
         }, 1f, 0.8f).SetEase(Ease.InCubic).SetDelay(delay).OnComplete(() =>
         {
             ObjectPool.GetInstance().RecycleObject(icon);
+            if (level != null && (!Component.IsAlive(level) || !ReferenceEquals(level, LevelManager.Instance.CurrentLevelModel))) return;
+            PunchCounterIcon(isCoin);
             onArrive?.Invoke();
         });
     }
@@ -79,6 +84,7 @@ public sealed class EffectController : MonoSingleton<EffectController>
                 }, 1f, 0.3f).SetEase(Ease.InOutFlash).OnComplete(() =>
                 {
                     ObjectPool.GetInstance().RecycleObject(icon);
+                    PunchCounterIcon(false);
                     if (level == null || !Component.IsAlive(level)) return;
                     level.CollectStar(1);
                     level.AddAndUpdateShowStar(1);
@@ -87,6 +93,19 @@ public sealed class EffectController : MonoSingleton<EffectController>
             level?.ReduceCountdown(1);
             yield return wait;
         }
+    }
+
+    /// <summary>The counter's icon swallows what flew in: a short kick, restarted by each arrival.</summary>
+    private static void PunchCounterIcon(bool isCoin)
+    {
+        if (!UIManager.HasInstance) return;
+        var ui = UIManager.Instance;
+        var image = isCoin ? ui.coinImage : ui.starImage;
+        if (image == null) return;
+        var t = image.transform;
+        t.DOKill(true);
+        t.localScale = Vector3.One;
+        t.DOPunchScale(new Vector3(0.3f), 0.25f, 5).SetTarget(t);
     }
 
     private static SceneObject? TakeIcon(string name, Vector2 screen)
