@@ -25,9 +25,7 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(launch);
         LevelTemplates.Register(engine.Resources);
         EffectTemplates.Register(engine.Resources);
-        LevelPassedPanel.Register();
-        LevelFailedPanel.Register();
-        LevelFailedContinuePanel.Register();
+        LevelPanels.RegisterAll();
         engine.Scenes.RegisterScene(SceneName, scene => Build(scene, launch));
     }
 
