@@ -25,7 +25,7 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(launch);
         LevelTemplates.Register(engine.Resources);
         EffectTemplates.Register(engine.Resources);
-        LevelPanels.RegisterAll();
+        LevelPanels.RegisterAll(engine, launch);
         engine.Scenes.RegisterScene(SceneName, scene => Build(scene, launch));
     }
 

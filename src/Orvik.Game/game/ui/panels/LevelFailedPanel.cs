@@ -57,13 +57,21 @@ public sealed class LevelFailedPanel : BasePanel
             eye.raycastTarget = false;
             var brow = Ui.CreatePanel(face.transform, "Brow", AnchorPreset.Center, new Vector2(side * 40, 50), new Vector2(48, 10), ink, 5);
             brow.raycastTarget = false;
-            brow.transform.localEulerAngles = new Vector3(0, 0, side * 18f);
+            // Inner ends raised: worried, not cross.
+            brow.transform.localEulerAngles = new Vector3(0, 0, -side * 16f);
             var tear = Ui.CreatePanel(face.transform, "Tear", AnchorPreset.Center, new Vector2(side * 58, -18), new Vector2(16, 24), new Color(0.45f, 0.75f, 1f), 8);
             tear.raycastTarget = false;
             tear.sceneObject.SetActive(side > 0);
         }
-        var mouth = Ui.CreatePanel(face.transform, "Mouth", AnchorPreset.Center, new Vector2(0, -48), new Vector2(70, 14), ink, 7);
+        // A frown from three strokes: flat in the middle, turned down at the corners.
+        var mouth = Ui.CreatePanel(face.transform, "Mouth", AnchorPreset.Center, new Vector2(0, -44), new Vector2(40, 13), ink, 6);
         mouth.raycastTarget = false;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var corner = Ui.CreatePanel(face.transform, "MouthCorner", AnchorPreset.Center, new Vector2(side * 27, -51), new Vector2(26, 13), ink, 6);
+            corner.raycastTarget = false;
+            corner.transform.localEulerAngles = new Vector3(0, 0, side * 32f);
+        }
         return face;
     }
 

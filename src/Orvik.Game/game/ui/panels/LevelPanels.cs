@@ -5,8 +5,9 @@ namespace Orvik.Game.UI;
 /// <summary>Registers the templates of the level's panels.</summary>
 public static class LevelPanels
 {
-    public static void RegisterAll()
+    public static void RegisterAll(Orvik.Platform.Engine engine, GameLaunch launch)
     {
+        PassedPreviewScene.Register(engine, launch);
         LevelPassedPanel.Register();
         LevelPassedCoinPanel.Register();
         LevelPassedStarPanel.Register();

@@ -46,13 +46,13 @@ public sealed class LevelPassedPanel : BasePanel
         var panel = root.AddComponent<LevelPassedPanel>();
         panel.dialog = dialog;
         panel.titleText = title;
-        var well = ResultPanelTemplate.Caption(dialog.transform, "Cheer", PanelLocalization.Get(PanelLocalization.LevelPassed_Title), 58,
+        var well = ResultPanelTemplate.Caption(dialog.transform, "Cheer", PanelLocalization.Get(PanelLocalization.LevelPassed_Title), 50,
             PanelStyle.YesColor, AnchorPreset.TopCenter, new Vector2(0, -118), new Vector2(540, 80));
         well.raycastTarget = false;
         panel.rewardFlyCoinParent = Ui.CreateRect(dialog.transform, "RewardFlyCoinParent", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
 
-        // Stars round the cheer, for the glad look of a win.
-        foreach (var (x, y, size) in (ReadOnlySpan<(float, float, float)>)[(-210f, 210f, 70f), (210f, 210f, 70f), (-150f, 160f, 44f), (150f, 160f, 44f)])
+        // Stars round the prize, for the glad look of a win.
+        foreach (var (x, y, size) in (ReadOnlySpan<(float, float, float)>)[(-150f, 110f, 52f), (150f, 110f, 52f), (-185f, 50f, 34f), (185f, 50f, 34f)])
             ResultPanelTemplate.Icon(dialog.transform, "Sparkle", "star", AnchorPreset.Center, new Vector2(x, y), size);
 
         var progress = Ui.CreateRect(dialog.transform, "RewardProgress", AnchorPreset.Center, new Vector2(0, 20), new Vector2(540, 260));
@@ -66,6 +66,8 @@ public sealed class LevelPassedPanel : BasePanel
         var slider = Ui.CreateSlider(progress.transform, "Progress", AnchorPreset.Center, new Vector2(0, -100), new Vector2(440, 40),
             new Color(1f, 0.72f, 0.16f));
         slider.interactable = false;
+        // A progress bar, not a control: no handle.
+        slider.handleRect?.sceneObject.SetActive(false);
         panel.rewardProgress = slider;
         panel.rewardProgressText = ResultPanelTemplate.Caption(slider.transform, "ProgressText", "0%", 30, new Color(0.55f, 0.35f, 0.1f),
             AnchorPreset.Stretch, new Vector2(0, 2), Vector2.Zero);

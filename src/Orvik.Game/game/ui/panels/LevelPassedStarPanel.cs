@@ -64,12 +64,12 @@ public sealed class LevelPassedStarPanel : BasePanel
         var root = ResultPanelTemplate.Build(PANEL_NAME, DialogSize, PanelLocalization.Get(PanelLocalization.LevelPassed_StarTitle), out var dialog, out _);
         var panel = root.AddComponent<LevelPassedStarPanel>();
         panel.dialog = dialog;
-        ResultPanelTemplate.Glow(dialog.transform, new Vector2(0, 190), 220, new Color(1f, 0.85f, 0.3f));
-        ResultPanelTemplate.Icon(dialog.transform, "StarImage", "star", AnchorPreset.Center, new Vector2(0, 190), 180);
+        ResultPanelTemplate.Glow(dialog.transform, new Vector2(0, 205), 200, new Color(1f, 0.85f, 0.3f));
+        ResultPanelTemplate.Icon(dialog.transform, "StarImage", "star", AnchorPreset.Center, new Vector2(0, 205), 160);
         panel.starText = ResultPanelTemplate.Caption(dialog.transform, "StarText", "0", 76, new Color(0.75f, 0.45f, 0.05f),
-            AnchorPreset.Center, new Vector2(0, 50), new Vector2(400, 90));
+            AnchorPreset.Center, new Vector2(0, 82), new Vector2(400, 90));
 
-        var bar = Ui.CreatePanel(dialog.transform, "MultipleBar", AnchorPreset.Center, new Vector2(0, -70), new Vector2(2 * RIGHT_X + 20, 70),
+        var bar = Ui.CreatePanel(dialog.transform, "MultipleBar", AnchorPreset.Center, new Vector2(0, -28), new Vector2(2 * RIGHT_X + 20, 70),
             new Color(0.32f, 0.22f, 0.16f), 22);
         bar.raycastTarget = false;
         bar.shadowColor = new Color(0, 0, 0, 0.25f);
@@ -106,8 +106,8 @@ public sealed class LevelPassedStarPanel : BasePanel
         panel.fiveRightPoint = Point(bar.transform, "FiveRightPoint", FIVE_RIGHT_X);
 
         // The pointer: a white needle with a round head above the bar.
-        var p = Ui.CreateRect(bar.transform, "Pointer", AnchorPreset.Center, Vector2.Zero, new Vector2(30, 110));
-        var needle = Ui.CreatePanel(p.transform, "Needle", AnchorPreset.Center, new Vector2(0, -4), new Vector2(12, 92), Color.white, 6);
+        var p = Ui.CreateRect(bar.transform, "Pointer", AnchorPreset.Center, Vector2.Zero, new Vector2(30, 100));
+        var needle = Ui.CreatePanel(p.transform, "Needle", AnchorPreset.Center, new Vector2(0, -4), new Vector2(12, 84), Color.white, 6);
         needle.raycastTarget = false;
         needle.borderWidth = 3;
         needle.borderColor = new Color(0.3f, 0.2f, 0.15f);

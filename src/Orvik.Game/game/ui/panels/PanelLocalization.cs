@@ -9,7 +9,6 @@ public static class PanelLocalization
     public const string LevelPassed_StarTitle = "Game/LevelPassed/StarTitle";
     public const string LevelPassed_CoinTitle = "Game/LevelPassed/CoinTitle";
     public const string LevelPassed_Claim = "Game/LevelPassed/Claim";
-    public const string LevelPassed_StopToMultiply = "Game/LevelPassed/StopToMultiply";
     public const string LevelFailed_Title = "Game/LevelFailed";
     public const string LevelFailed_Restart = "Game/Restart";
     public const string LevelFailed_Revive = "Game/Revive";

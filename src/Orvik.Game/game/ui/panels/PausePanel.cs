@@ -11,7 +11,10 @@ namespace Orvik.Game.UI;
 public sealed class PausePanel : BasePanel
 {
     public static readonly string PANEL_NAME = PanelCatalogue.NameOf<PausePanel>();
-    public static readonly Vector2 DialogSize = new(600, 820);
+    public static readonly Vector2 DialogSize = new(600, 870);
+    public const float ROW_HEIGHT = 100f;
+    public const float SWITCHES_TOP = 100f;
+    public const float BUTTONS_HEIGHT = 420f;
     public const string SWITCH_ON = "PausePanel/Textures/UI/SwitchOn";
     public const string SWITCH_OFF = "PausePanel/Textures/UI/SwitchOff";
 
@@ -23,6 +26,7 @@ public sealed class PausePanel : BasePanel
     public SceneObject? vibrationObj;
     public Image? vibrationImage;
     public SceneObject? homeBtnObj;
+    private RectTransform? _switches;
     private RectTransform? _musicKnob;
     private RectTransform? _soundKnob;
     private RectTransform? _vibrationKnob;
@@ -41,8 +45,9 @@ public sealed class PausePanel : BasePanel
         panel.dialog = dialog;
         PanelStyle.CreateCloseButton(dialog, panel.OnBtnClose);
 
-        var rows = Ui.CreatePanel(dialog.transform, "Switches", AnchorPreset.TopCenter, new Vector2(0, -250), new Vector2(500, 300),
+        var rows = Ui.CreatePanel(dialog.transform, "Switches", AnchorPreset.TopCenter, new Vector2(0, -SWITCHES_TOP), new Vector2(500, 330),
             new Color(0.96f, 0.85f, 0.68f), 28);
+        panel._switches = rows.rectTransform;
         rows.raycastTarget = false;
         rows.borderWidth = 3;
         rows.borderColor = new Color(0.85f, 0.7f, 0.5f);
@@ -55,7 +60,7 @@ public sealed class PausePanel : BasePanel
             new Vector2(0, 330), 400, ResultPanelTemplate.VideoColor, panel.OnBtnHome, out _).sceneObject;
         ResultPanelTemplate.IconButton(dialog, "RefreshBtn", PanelLocalization.Get(PanelLocalization.Pause_Restart), "restart",
             new Vector2(0, 210), 400, PanelStyle.NoColor, panel.OnBtnRefresh, out _);
-        ResultPanelTemplate.IconButton(dialog, "ContinueBtn", PanelLocalization.Get(PanelLocalization.Pause_Continue), "pause",
+        PanelStyle.CreateBigButton(dialog, "ContinueBtn", PanelLocalization.Get(PanelLocalization.Pause_Continue),
             new Vector2(0, 90), 400, PanelStyle.YesColor, panel.OnBtnContinue, out _);
         return root;
     }
@@ -68,7 +73,7 @@ public sealed class PausePanel : BasePanel
         badge.raycastTarget = false;
         ResultPanelTemplate.Icon(badge.transform, "Icon", icon, AnchorPreset.Center, Vector2.Zero, 52);
         var label = Ui.CreateText(row.transform, "Label", PanelLocalization.Get(term), 38, PanelStyle.BodyText, AnchorPreset.MiddleLeft,
-            new Vector2(200, 0), new Vector2(220, 60), TextAnchor.MiddleLeft, FontWeight.Bold);
+            new Vector2(140, 0), new Vector2(220, 60), TextAnchor.MiddleLeft, FontWeight.Bold);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         ResultPanelTemplate.Switch(row.transform, "Switch", new Vector2(160, 0), onClick, out var t, out var k);
         track = t;
@@ -102,8 +107,25 @@ public sealed class PausePanel : BasePanel
     public void Show(bool isShowMusic)
     {
         musicObj?.SetActive(isShowMusic);
+        Layout(isShowMusic);
         sceneObject.SetActive(true);
         transform.SetAsLastSibling();
+    }
+
+    /// <summary>Stacks the shown switch rows from the top and sizes the box and the dialog to them.</summary>
+    private void Layout(bool isShowMusic)
+    {
+        var rows = isShowMusic ? 3 : 2;
+        var boxHeight = rows * ROW_HEIGHT + 30;
+        if (_switches != null) _switches.sizeDelta = new Vector2(_switches.sizeDelta.X, boxHeight);
+        var y = boxHeight * 0.5f - 15 - ROW_HEIGHT * 0.5f;
+        foreach (var row in (ReadOnlySpan<SceneObject?>)[musicObj, soundObj, vibrationObj])
+        {
+            if (row == null || !row.activeSelf) continue;
+            if (row.GetComponent<RectTransform>() is { } rect) rect.anchoredPosition = new Vector2(0, y);
+            y -= ROW_HEIGHT;
+        }
+        if (dialog != null) dialog.sizeDelta = new Vector2(DialogSize.X, SWITCHES_TOP + boxHeight + BUTTONS_HEIGHT);
     }
 
     public void Close()

@@ -40,7 +40,16 @@ public static class ResultPanelTemplate
         Action onClick, out Text label)
     {
         var button = PanelStyle.CreateBigButton(dialog, name, caption, position, width, color, onClick, out label);
-        var img = Icon(button.transform, "Icon", icon, AnchorPreset.MiddleLeft, new Vector2(48, 2), 64);
+        if (icon == "video")
+        {
+            // The video icon is drawn in warm colours: a white disc keeps it readable on any button.
+            var disc = Ui.CreatePanel(button.transform, "IconBg", AnchorPreset.MiddleLeft, new Vector2(46, 2), new Vector2(70, 70), Color.white, 35);
+            disc.raycastTarget = false;
+            disc.borderWidth = 3f;
+            disc.borderColor = color.Shade(0.6f);
+            disc.gloss = 0.2f;
+        }
+        var img = Icon(button.transform, "Icon", icon, AnchorPreset.MiddleLeft, new Vector2(icon == "video" ? 53 : 48, 2), icon == "video" ? 56 : 64);
         img.raycastTarget = false;
         // The caption moves right of the icon.
         label.rectTransform.offsetMin = new Vector2(84, label.rectTransform.offsetMin.Y);
