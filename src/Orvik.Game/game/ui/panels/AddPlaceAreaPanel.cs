@@ -30,14 +30,14 @@ public sealed class AddPlaceAreaPanel : BasePanel
         panel.dialog = dialog;
         PanelStyle.CreateCloseButton(dialog, panel.OnBtnClose);
 
-        // Six slots and the seventh, new one glowing with its plus.
+        // The tray's slots and the new one, glowing with its plus.
         var tray = Ui.CreatePanel(dialog.transform, "Tray", AnchorPreset.Center, new Vector2(0, 110), new Vector2(520, 110), new Color(0.45f, 0.3f, 0.22f), 26);
         tray.raycastTarget = false;
         tray.gloss = 0.2f;
-        for (var i = 0; i < 7; i++)
+        for (var i = 0; i <= PlaceAreaManager.START_CONTAINER_COUNT; i++)
         {
-            var isNew = i == 6;
-            var slot = Ui.CreatePanel(tray.transform, "Slot", AnchorPreset.MiddleLeft, new Vector2(42 + i * 72, 0), new Vector2(62, 80),
+            var isNew = i == PlaceAreaManager.START_CONTAINER_COUNT;
+            var slot = Ui.CreatePanel(tray.transform, "Slot", AnchorPreset.MiddleLeft, new Vector2(14 + i * 62, 0), new Vector2(54, 78),
                 isNew ? Color.white : new Color(0.93f, 0.86f, 0.74f), 14);
             slot.raycastTarget = false;
             if (!isNew) continue;

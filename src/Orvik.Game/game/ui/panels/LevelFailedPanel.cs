@@ -68,9 +68,9 @@ public sealed class LevelFailedPanel : BasePanel
         mouth.raycastTarget = false;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            var corner = Ui.CreatePanel(face.transform, "MouthCorner", AnchorPreset.Center, new Vector2(side * 27, -51), new Vector2(26, 13), ink, 6);
+            var corner = Ui.CreatePanel(face.transform, "MouthCorner", AnchorPreset.Center, new Vector2(side * 26, -52), new Vector2(26, 13), ink, 6);
             corner.raycastTarget = false;
-            corner.transform.localEulerAngles = new Vector3(0, 0, side * 32f);
+            corner.transform.localEulerAngles = new Vector3(0, 0, -side * 30f);
         }
         return face;
     }

@@ -9,7 +9,7 @@ public sealed class UnlockItemsPanel : BasePanel
 {
     public static readonly string PANEL_NAME = PanelCatalogue.NameOf<UnlockItemsPanel>();
     public static readonly Vector2 DialogSize = new(640, 720);
-    public const float CARD_SIZE = 170f;
+    public const float CARD_SIZE = 200f;
     public const int COLUMNS = 3;
 
     public Func<Transform, UnlockItem>? unlockItemTemplate;
@@ -33,6 +33,7 @@ public sealed class UnlockItemsPanel : BasePanel
         var root = ResultPanelTemplate.Build(PANEL_NAME, DialogSize, PanelLocalization.Get(PanelLocalization.Unlock_Title), out var dialog, out _);
         var panel = root.AddComponent<UnlockItemsPanel>();
         panel.dialog = dialog;
+        ResultPanelTemplate.Glow(dialog.transform, new Vector2(0, 60), 300, new Color(0.55f, 0.78f, 1f));
         panel.gridContent = Ui.CreateRect(dialog.transform, "GridContent", AnchorPreset.Center, new Vector2(0, 60), new Vector2(COLUMNS * CARD_SIZE, 2 * CARD_SIZE));
         panel.unlockItemTemplate = BuildItem;
         PanelStyle.CreateBigButton(dialog, "ClaimBtn", PanelLocalization.Get(PanelLocalization.Unlock_Claim), new Vector2(0, 100), 340,
@@ -53,10 +54,10 @@ public sealed class UnlockItemsPanel : BasePanel
         var holder = new SceneObject("ModelParent", card.sceneObject.scene);
         holder.transform.SetParent(card.transform, false);
         item.modelParent = holder.transform;
-        var name = ResultPanelTemplate.Caption(card.transform, "Name", "", 28, new Color(0.2f, 0.4f, 0.8f), AnchorPreset.Stretch, Vector2.Zero, new Vector2(-16, -16));
+        var name = ResultPanelTemplate.Caption(card.transform, "Name", "", 34, new Color(0.2f, 0.4f, 0.8f), AnchorPreset.Stretch, Vector2.Zero, new Vector2(-16, -16));
         name.resizeTextForBestFit = true;
         name.resizeTextMinSize = 16;
-        name.resizeTextMaxSize = 30;
+        name.resizeTextMaxSize = 36;
         name.horizontalOverflow = HorizontalWrapMode.Wrap;
         item.nameText = name;
         return item;
