@@ -88,6 +88,8 @@ public class AfterLevelFlowTests
 
     [Theory]
     [InlineData(2, 0, false)]
+    [InlineData(3, 0, false)]
+    [InlineData(4, 0, false)]
     [InlineData(5, 0, false)]
     [InlineData(6, 0, true)]
     [InlineData(7, 1, false)]
