@@ -27,6 +27,7 @@ public static class GameApp
         GameLayers.RegisterAll();
         ContentCatalogue.RegisterAll(engine);
         PanelCatalogue.RegisterCommonDialogs();
+        AudioManager.ApplySwitches();
         GameScene.Register(engine, launch);
         Veltra.AdsBootstrap.Start();
     }

@@ -1,3 +1,4 @@
+using Orvik.Game.Shell;
 using Orvik.Platform;
 
 namespace Veltra;
@@ -21,4 +22,24 @@ public static class VeltraAnalytics
 
     public static void TrackNoreloFunctionBuy(int level, int useCoin, int allCoin, string functionName) =>
         Log.Info($"TrackNoreloFunctionBuy level={level} useCoin={useCoin} allCoin={allCoin} function={functionName}");
+
+    /// <summary>The rating answer: "Rate_Game_Good" for five stars, "Rate_Game_Bad" otherwise.</summary>
+    public static void TrackReview(bool isGood) => Log.Info(isGood ? "Rate_Game_Good" : "Rate_Game_Bad");
+
+    /// <summary>"User_FeedBack" with its reason text; reasons without a text send nothing.</summary>
+    public static void TrackFeedback(FeedbackReason reason)
+    {
+        var text = FeedbackReasonText(reason);
+        if (text.Length > 0) Log.Info("User_FeedBack reason=" + text);
+    }
+
+    public static string FeedbackReasonText(FeedbackReason reason) => reason switch
+    {
+        FeedbackReason.AppFreeze => "freeze",
+        FeedbackReason.ToManyAds => "ads",
+        FeedbackReason.AppLoadingSlowly => "loading slowly",
+        FeedbackReason.TooEasy => "too easy",
+        FeedbackReason.TooHard => "too hard",
+        _ => "",
+    };
 }

@@ -68,7 +68,13 @@ public class GameFlowTests
         try
         {
             f.Game.LevelPassed(false);
-            Assert.True(f.Host.RunUntil(() => PanelManager.IsOpenPanel(LevelPassedPanel.PANEL_NAME), 2f));
+            Assert.True(f.Host.RunUntil(() =>
+            {
+                // The star step waits for the player's choice.
+                foreach (var o in PanelManager.Instance.PanelsOnLayer(PanelManager.PANEL_LAYER).ToList())
+                    o.GetComponent<LevelPassedStarPanel>()?.OnBtnGet();
+                return PanelManager.IsOpenPanel(LevelPassedPanel.PANEL_NAME);
+            }, 2f));
             steps.Add("passed-panel");
         }
         finally
@@ -170,7 +176,7 @@ public class GameFlowTests
         f.Level.countdown = 1;
         Assert.True(f.Host.RunUntil(() => LevelFailedContinuePanel.IsOpen, 2f));
         var panel = PanelManager.Instance.PanelsOnLayer(PanelManager.PANEL_LAYER)[0].GetComponent<LevelFailedContinuePanel>()!;
-        panel.OnBtnCoin();
+        panel.OnBtnContinue();
         Assert.Equal(50, CoinDataManager.Coin);
         Assert.Equal(LevelStatus.Normal, f.Level.Status);
         Assert.Equal(f.Level.CurrentLevelTime / 2, f.Level.countdown);

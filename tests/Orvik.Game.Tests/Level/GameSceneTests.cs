@@ -57,9 +57,11 @@ public class LevelFlowTests
         Assert.True(f.Host.RunUntil(() => f.Game.GetStatus() == GameStatus.LevelPassed, 5f));
         Assert.Equal(2, LevelDataManager.Level);
         Assert.True(f.Host.RunUntil(() => Orvik.Game.Shell.PanelManager.IsOpenPanel(Orvik.Game.UI.LevelPassedPanel.PANEL_NAME), 3f));
-        f.Host.RunFor(0.5f);
         var next = Orvik.Game.Shell.PanelManager.Instance.PanelsOnLayer(Orvik.Game.Shell.PanelManager.PANEL_LAYER)[0]
             .transform.Find("Dialog")!.Find("NextLevelBtn")!.sceneObject.GetComponent<RectTransform>()!;
+        // The button pops in once the progress bar has filled.
+        Assert.True(f.Host.RunUntil(() => next.sceneObject.activeInHierarchy, 4f));
+        f.Host.RunFor(0.5f);
         f.Host.Tap(next.screenPosition);
         f.Host.Step(2);
         Assert.Equal(2, f.Level.level);

@@ -74,9 +74,16 @@ public class MonkeyTests(ITestOutputHelper output)
             else if (top.GetComponent<LevelFailedPanel>() is { } failed) failed.OnBtnRestart();
             else if (top.GetComponent<LevelFailedContinuePanel>() is { } offer)
             {
-                if (r.Next(2) == 0) offer.OnBtnGiveUp();
-                else offer.OnBtnCoin();
+                // Half the time the player lets the offer run out.
+                if (r.Next(2) == 0) f.Host.RunFor(0.5f);
+                else offer.OnBtnContinue();
             }
+            else if (top.GetComponent<LevelPassedStarPanel>() is { } stars) stars.OnBtnGet();
+            else if (top.GetComponent<LevelPassedCoinPanel>() is { } coins) coins.OnBtnGet();
+            else if (top.GetComponent<UnlockItemsPanel>() is { } unlock) unlock.OnBtnClaim();
+            else if (top.GetComponent<UnlockRareItemsPanel>() is { } rare) rare.OnBtnClose();
+            else if (top.GetComponent<AppRatePanel>() is { } rate) rate.OnBtnCloseSettings();
+            else if (top.GetComponent<AddPlaceAreaPanel>() is { } slot) slot.OnBtnClose();
             else if (top.GetComponent<PromptPanel>() is { } prompt) prompt.Hide();
             else if (top.GetComponent<FunctionShopPanel>() is { } shop)
             {

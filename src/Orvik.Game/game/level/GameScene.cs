@@ -36,9 +36,7 @@ public static class GameScene
         FunctionTextures.Register(engine.Resources);
         FunctionShopPanel.Register();
         MagicWandPanel.Register();
-        LevelPassedPanel.Register();
-        LevelFailedPanel.Register();
-        LevelFailedContinuePanel.Register();
+        LevelPanels.RegisterAll(engine, launch);
         engine.Scenes.RegisterScene(SceneName, scene => Build(scene, launch));
     }
 

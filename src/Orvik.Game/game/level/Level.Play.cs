@@ -59,14 +59,14 @@ public sealed partial class Level
     private void TimeUp()
     {
         _levelStatus = LevelStatus.Countdown;
-        LevelFailedContinuePanel.Show(LevelFailedContinueReason.Timeup,
+        LevelFailedContinuePanel.Show(LevelFailedReason.Timeup,
             LocalizationRes.Get(LocalizationRes.Countdown_TimeUpDesc),
             GameConfig.COUNTDOWN_REVIVE_COIN,
             () => EndGame(_levelType == LevelType.Coin, LevelFailReason.Countdown),
-            paidWithCoins =>
+            way =>
             {
                 GameManager.Instance.DoRevive();
-                if (paidWithCoins) TrackNoreloReviveByCoin();
+                if (way == ContinueWay.Coin) TrackNoreloReviveByCoin();
             });
     }
 

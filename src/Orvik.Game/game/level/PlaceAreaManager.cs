@@ -156,7 +156,7 @@ public sealed class PlaceAreaManager : MonoSingleton<PlaceAreaManager>
     {
         if (_containers.Count > START_CONTAINER_COUNT) return;
         AudioManager.PlaySound(PanelSounds.BUTTON_CLICK);
-        Orvik.Game.UI.AddPlaceAreaPanel.Show(FreeAddContainerCallBack);
+        Orvik.Game.UI.AddPlaceAreaPanel.Show(() => FreeAddContainerCallBack(true));
     }
 
     public void FreeAddContainerCallBack(bool isSuccess)

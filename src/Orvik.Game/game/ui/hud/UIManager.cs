@@ -3,6 +3,8 @@ using System.Numerics;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
 using Orvik.Platform;
+using Veltra;
+using Veltra.Internal.Ads;
 
 namespace Orvik.Game.UI;
 
@@ -32,6 +34,8 @@ public sealed class UIManager : MonoSingleton<UIManager>
     public Text? timeText;
     public SceneObject? timeBarNormalBg;
     public SceneObject? timeBarFreezeBg;
+    public PausePanel? pausePanel;
+    public const string HOME_SCENE = "Home";
 
     private readonly string[] _comboLabels = new string[64];
     private readonly Dictionary<int, string> _numberLabels = new();
@@ -43,12 +47,17 @@ public sealed class UIManager : MonoSingleton<UIManager>
     public Vector2 TimeTextScreenPosition => timeText?.rectTransform.screenPosition ?? Vector2.Zero;
 
     // After every manager of the scene woke: the level number is known by then.
-    protected override void Start() => Reset();
+    protected override void Start()
+    {
+        Reset();
+        sceneObject.AddComponent<PauseKey>();
+    }
 
     public void Reset()
     {
         StopAllCoroutines();
         playingUI?.SetActive(true);
+        HideResultPanels();
         levelTargetBar?.Hide();
         UpdateLevelUI();
         UpdateStar(0, false);
@@ -165,41 +174,89 @@ public sealed class UIManager : MonoSingleton<UIManager>
     public void StartGame()
     {
         playingUI?.SetActive(true);
-        ClosePanel(LevelPassedPanel.PANEL_NAME);
-        ClosePanel(LevelFailedPanel.PANEL_NAME);
+        HideResultPanels();
     }
 
     public void ResetByRevive() => StartGame();
+
+    // ---- After the level: result panels, unlocks, the rating prompt and interstitials ----
 
     public void LevelPassed()
     {
         playingUI?.SetActive(false);
         ClosePanel(LevelFailedPanel.PANEL_NAME);
-        var level = LevelManager.Instance.CurrentLevelModel;
-        LevelPassedPanel.Show(GameManager.currentLevel - 1, level?.StarCount ?? 0,
-            level?.CurrentLevelType == LevelType.Coin ? level.CoinCount : 0, OnClickNextLevel);
+        var panel = LevelPassedPanel.ShowByPanel();
+        if (panel == null) return;
+        panel.SetTitle(LevelTitle(GameManager.currentLevel - 1));
+        panel.SetNextLevelCallback(OnClickNextLevel);
+        panel.SetShowLevelRewardCallback(OnShowLevelReward);
+        var (isExistReward, from, to) = LevelPassedProgress();
+        panel.Show(isExistReward, from, to);
+    }
+
+    /// <summary>
+    /// The passed panel's progress towards the next item unlock, before and after the level just
+    /// passed. With every item unlocked, or a table whose next unlock does not lie above the
+    /// previous one, there is nothing to fill: (false, 0, 1).
+    /// </summary>
+    public static (bool isExistReward, float fromValue, float toValue) LevelPassedProgress()
+    {
+        var config = ConfigManager.Instance;
+        if (config.IsUnlockAllItems()) return (false, 0f, 1f);
+        var cur = GameManager.currentLevel;
+        var prev = config.GetPreviousUnlockItemLevel();
+        var next = config.GetNextUnlockItemLevel();
+        if (next <= prev) return (false, 0f, 1f);
+        var span = (float)(next - prev);
+        return (true, (cur - prev - 1) / span, (cur - prev) / span);
     }
 
     public void LevelFailed()
     {
         playingUI?.SetActive(false);
         ClosePanel(LevelPassedPanel.PANEL_NAME);
-        LevelFailedPanel.Show(GameManager.currentLevel, () => GameManager.Instance.Restart(false));
+        var panel = LevelFailedPanel.ShowByPanel();
+        if (panel == null) return;
+        panel.SetTitle(LevelTitle(GameManager.currentLevel));
+        panel.SetRestartCallback(OnClickRestart);
+        panel.SetReviveCallback(OnClickRevive);
     }
 
-    // Instance operations: the result panels that replace these live on this object.
+    private void OnClickRestart()
+    {
+        GameManager.Instance.Restart(false);
+        ShowInterstitial(InterstitialAction.Level);
+    }
+
+    /// <summary>Revive for a rewarded video; without a ready video the button does nothing.</summary>
+    private void OnClickRevive()
+    {
+        var ads = AdsManager.instance;
+        if (ads == null || !ads.IsRewardedVideoAvailable()) return;
+        ads.ShowVideo(nameof(RewardVideoPlacement.Revive), FreeReviveCallBack);
+    }
+
+    /// <summary>A paid revive brings back the failed level; a level no longer failed is left alone.</summary>
+    public void FreeReviveCallBack(bool isSuccess)
+    {
+        if (!isSuccess || !GameManager.HasInstance) return;
+        var game = GameManager.Instance;
+        if (game.GetStatus() != GameStatus.LevelFailed) return;
+        game.DoRevive();
+    }
+
+    // Instance operations, opened by the game manager on the scene's interface.
 #pragma warning disable CA1822
-    /// <summary>The star result step; the rewarded-video multiplier comes with its panel, so this collects once (m = 1).</summary>
     public void ShowLevelPassedStarPanel(int count, Action<int> callback)
     {
         Log.Info($"level passed with {count} stars");
-        callback?.Invoke(1);
+        LevelPassedStarPanel.ShowByPanel(count, callback);
     }
 
     public void ShowLevelPassedCoinPanel(int count, Action<int> callback)
     {
         Log.Info($"level passed with {count} coins");
-        callback?.Invoke(1);
+        LevelPassedCoinPanel.ShowByPanel(count, callback);
     }
 
     /// <summary>The piggy bank is not part of this build yet: its step passes straight on.</summary>
@@ -212,20 +269,118 @@ public sealed class UIManager : MonoSingleton<UIManager>
 
     private void OnClickNextLevel()
     {
-        var passLevel = GameManager.currentLevel - 1;
-        if (ItemManager.Instance.IsNeedUnlockRareItem(passLevel))
+        if (ItemManager.Instance.IsNeedUnlockRareItem(GameManager.currentLevel - 1)) ShowUnlockRareItemPanel();
+        else GoToNextLevel();
+    }
+
+    private void OnShowLevelReward()
+    {
+        var ids = ConfigManager.Instance.GetUnlockItemIdsByLevel(GameManager.currentLevel);
+        if (ids.Count == 0)
         {
-            // The unlock panel needs a rewarded video to claim the kind; without one the offer lapses.
-            Log.Info("ShowUnlockRareItemPanel");
+            GoToNextLevel();
+            return;
         }
-        GoToNextLevel();
+        UnlockItemsPanel.Show(new List<int>(ids), OnClickNextLevel);
+    }
+
+    public void ShowUnlockRareItemPanel()
+    {
+        Log.Info("ShowUnlockRareItemPanel");
+        var passLevel = GameManager.currentLevel - 1;
+        var items = ItemManager.Instance;
+        var isNeed = items.IsNeedUnlockRareItem(passLevel);
+        var id = items.GetNeedUnlockRareItemIdByRandom(passLevel);
+        if (!isNeed || id <= 0)
+        {
+            GoToNextLevel();
+            return;
+        }
+        UnlockRareItemsPanel.Show(id, unlockedId =>
+        {
+            ItemManager.Instance.UnlockRareItem(unlockedId, passLevel);
+            GoToNextLevel();
+        }, GoToNextLevel);
     }
 
     public void GoToNextLevel()
     {
         StopAllCoroutines();
-        GameManager.Instance.NextLevel();
+        var game = GameManager.Instance;
+        var isSkipLevel = game.IsSkipLevel;
+        game.NextLevel();
+        if (VeltraSauce.IsNeedRateUsApp(GameManager.currentLevel))
+        {
+            var rate = AppRatePanel.Show();
+            if (rate == null) return;
+            rate.SetRatingCallback(stars => VeltraAnalytics.TrackReview(stars == 5));
+            rate.SetConfirmFeedbackCallback(VeltraAnalytics.TrackFeedback);
+            return;
+        }
+        if (!isSkipLevel) ShowInterstitial(InterstitialAction.Level);
     }
+
+    /// <summary>An interstitial after a level or on the way home, only above the remote safe level.</summary>
+    public static void ShowInterstitial(InterstitialAction action)
+    {
+        var remote = RemoteConfigManager.Instance;
+        var threshold = action == InterstitialAction.Level ? remote.SafeLevel : remote.SafeSceneLevel;
+        var placement = action == InterstitialAction.Level ? nameof(InterstitialAdPlacement.Level) : nameof(InterstitialAdPlacement.GoHome);
+        if (threshold >= GameManager.currentLevel) return;
+        AdsManager.instance?.ShowInterstitial(placement, null, false);
+    }
+
+    // ---- Pause ----
+
+    public void OnBtnPause()
+    {
+        PanelSounds.PlayButtonClick();
+        if (!GameManager.Instance.IsPlaying()) return;
+        EnsurePausePanel()?.Show(false);
+    }
+
+    /// <summary>The scene's pause panel, placed under this interface the first time it is asked for.</summary>
+    public PausePanel? EnsurePausePanel()
+    {
+        if (pausePanel != null && IsAlive(pausePanel)) return pausePanel;
+        if (canvas == null) return null;
+        pausePanel = PausePanel.Create(canvas.transform, OnPauseCallback, OnClickHome, OnClickRefresh);
+        return pausePanel;
+    }
+
+    private static void OnPauseCallback(bool pause)
+    {
+        if (GameManager.HasInstance) GameManager.Instance.SetPause(pause);
+    }
+
+    private static void OnClickHome()
+    {
+        var scenes = Engine.Current.Scenes;
+        if (!scenes.HasScene(HOME_SCENE))
+        {
+            Log.Info("pause: no home scene in this build");
+            return;
+        }
+        scenes.LoadScene(HOME_SCENE);
+        ShowInterstitial(InterstitialAction.GoHome);
+    }
+
+    private static void OnClickRefresh()
+    {
+        GameManager.Instance.Restart(true);
+        ShowInterstitial(InterstitialAction.Level);
+    }
+
+    private static void HideResultPanels()
+    {
+        ClosePanel(LevelPassedPanel.PANEL_NAME);
+        ClosePanel(LevelFailedPanel.PANEL_NAME);
+        ClosePanel(LevelPassedCoinPanel.PANEL_NAME);
+        ClosePanel(LevelPassedStarPanel.PANEL_NAME);
+    }
+
+    private static string LevelTitle(int level) =>
+        string.Format(CultureInfo.InvariantCulture, LocalizationRes.Get(LocalizationRes.Game_LevelTitle), level);
 
     private static void ClosePanel(string name)
     {

@@ -1,8 +1,8 @@
 namespace Orvik.Game.UI;
 
 /// <summary>Why the continue offer opened.</summary>
-public enum LevelFailedContinueReason
+public enum LevelFailedReason
 {
-    Timeup = 0,
-    OutOfContainer = 1,
+    Boom = 0,
+    Timeup = 1,
 }
