@@ -25,9 +25,9 @@ public class BoosterKeysWindowTests
         Assert.Contains("TrackNoreloUseFunction level=10 function=TimeFreeze count=1", r.Output, StringComparison.Ordinal);
         Assert.Contains("TrackNoreloFunctionShopPanelShow level=10 useCoin=100 allCoin=0 function=TimeFreeze", r.Output, StringComparison.Ordinal);
 
-        // The countdown plate turns ice blue while frozen.
-        var (rb, gb, bb) = PngImage.Load(before).Pixel(40, 48);
-        var (rf, gf, bf) = PngImage.Load(frozen).Pixel(40, 48);
-        Assert.True(bf > 200 && gf > 150 && gf > gb + 60, $"plate {rb},{gb},{bb} then {rf},{gf},{bf}");
+        // The countdown plate (top centre, right of its clock icon) turns from orange to ice blue while frozen.
+        var (rb, gb, bb) = PngImage.Load(before).Pixel(340, 40);
+        var (rf, gf, bf) = PngImage.Load(frozen).Pixel(340, 40);
+        Assert.True(rb > 200 && bb < 100 && bf > 200 && gf > 150 && gf > gb + 60, $"plate {rb},{gb},{bb} then {rf},{gf},{bf}");
     }
 }
