@@ -54,7 +54,10 @@ public class WorldTests
         var items = new List<Rigidbody>();
         for (var i = 0; i < 30; i++)
         {
-            items.Add(PhysicsScene.Crate(new Vector3(0, 0.6f, 0), 0.25f, $"item{i}"));
+            // Apart, as the game drops them: crates born inside each other are flung about, and how
+            // far depends on the threads' timing in this mode.
+            var along = i * 2.4f;
+            items.Add(PhysicsScene.Crate(new Vector3(MathF.Cos(along) * 0.5f, 0.6f + i % 3 * 0.3f, MathF.Sin(along) * 0.5f), 0.25f, $"item{i}"));
             items[i].transform.eulerAngles = new Vector3(i * 37, i * 71, 0);
             engine.Tick(1f / 60f);
         }
