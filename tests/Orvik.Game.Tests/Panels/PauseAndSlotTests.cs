@@ -37,6 +37,19 @@ public class PauseAndSlotTests
     }
 
     [Fact]
+    public void The_HUD_pause_button_opens_the_pause_panel_by_a_tap()
+    {
+        var f = new PanelsFixture();
+        var button = UIManager.Instance.playingUI!.transform.Find("PauseBtn")!.sceneObject.GetComponent<Image>()!.rectTransform;
+        // The pivot is the top right corner: tap a little inside it.
+        var at = button.LocalToScreen(new System.Numerics.Vector2(-38, -38));
+        f.Host.Tap(at);
+        f.Host.Step(2);
+        Assert.Equal(GameStatus.Pause, f.Game.GetStatus());
+        Assert.True(UIManager.Instance.pausePanel!.IsShowing);
+    }
+
+    [Fact]
     public void The_escape_key_opens_and_closes_the_pause_panel()
     {
         var f = new PanelsFixture();

@@ -31,6 +31,7 @@ public static class HudTemplate
         BuildCountdown(ui, p);
         var title = HudStyle.LightPill(p, "LevelBar", AnchorPreset.TopRight, new Vector2(-20, -24), new Vector2(200, 64));
         ui.levelText = HudStyle.Label(title.transform, "LevelText", "", 34, HudStyle.CounterText, Color.white);
+        BuildPauseButton(ui, p);
         BuildCombo(ui, p);
         ui.levelTargetBar = BuildTargetBar(p);
 
@@ -71,6 +72,15 @@ public static class HudTemplate
         var img = HudStyle.Icon(pill.transform, name.Replace("Bar", "Image", StringComparison.Ordinal), icon, AnchorPreset.MiddleLeft, new Vector2(-34, 0), 80);
         var text = HudStyle.Label(pill.transform, name.Replace("Bar", "Text", StringComparison.Ordinal), "0", 38, HudStyle.CounterText, Color.white, 20);
         return (pill.sceneObject, img, text);
+    }
+
+    // Under the level title, clear of the combo bar: the round pause icon is the button itself.
+    private static void BuildPauseButton(UIManager ui, Transform p)
+    {
+        var icon = Ui.CreateImage(p, "PauseBtn", Engine.Current.Resources.LoadAsset<Sprite>("Icons/pause"), AnchorPreset.TopRight, new Vector2(-24, -100), new Vector2(76, 76));
+        icon.raycastTarget = true;
+        var button = icon.sceneObject.AddComponent<Button>();
+        button.onClick.AddListener(ui.OnBtnPause);
     }
 
     private static void BuildCountdown(UIManager ui, Transform p)
