@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
 using Orvik.Platform;
@@ -107,6 +108,20 @@ public class KindSelectionTests
         f.WaitForPile(0.2f);
         Assert.Equal(GuideManager.GuideItemIds, f.Level.ItemList.Select(i => i.Id));
         Assert.True(f.Game.GetStatus() == GameStatus.Playing && f.Level.IsNormalStatus);
+    }
+
+    [Fact]
+    public void The_tutorial_circle_sits_centred_on_the_item_it_asks_for()
+    {
+        var f = new GameFixture(level: 1);
+        f.WaitForPile();
+        var guide = GuideManager.Instance;
+        var item = guide.GetCurrentGuideItem(guide.currentGuideStepIndex)!;
+        var hand = guide.guideHand!;
+        Assert.True(hand.sceneObject.activeInHierarchy);
+        var centre = hand.LocalToScreen(hand.rect.center);
+        var target = CameraManager.Instance.WorldToScreen(item.transform.position);
+        Assert.True(Vector2.Distance(centre, target) < 2f, $"circle at {centre}, item at {target}");
     }
 
     [Fact]

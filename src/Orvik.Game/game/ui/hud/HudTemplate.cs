@@ -40,7 +40,8 @@ public static class HudTemplate
 
         var guideUi = Ui.CreateRect(root, "GuideUI", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         guide.guideUI = guideUi.sceneObject;
-        var hand = Ui.CreatePanel(guideUi.transform, "GuideHand", AnchorPreset.TopLeft, Vector2.Zero, new Vector2(96, 96), new Color(1f, 1f, 1f, 0.35f), 48);
+        // Centred on its pivot: the circle is placed on the item it points at.
+        var hand = Ui.CreatePanel(guideUi.transform, "GuideHand", AnchorPreset.TopLeft with { pivot = new Vector2(0.5f, 0.5f) }, Vector2.Zero, new Vector2(96, 96), new Color(1f, 1f, 1f, 0.35f), 48);
         hand.raycastTarget = false;
         hand.borderWidth = 6;
         hand.borderColor = Color.white;
