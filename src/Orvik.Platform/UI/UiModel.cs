@@ -34,7 +34,9 @@ public sealed class UiModel : Graphic
             Release();
             _model = value;
             _measured = false;
-            if (value != null) Gather();
+            if (value == null) return;
+            Gather();
+            if (_renderers.Count > 0) Measure();
         }
     }
 
@@ -63,7 +65,7 @@ public sealed class UiModel : Graphic
     /// <summary>Half the model's depth in model-space pixels: the renderer maps this range to its depth buffer.</summary>
     public float DepthRange => _depthRange;
 
-    /// <summary>The model's bounding sphere at rest, in its root's parent space (valid once drawn).</summary>
+    /// <summary>The model's bounding sphere at rest, in its root's parent space (0 until the model was measured with a mesh showing).</summary>
     public Vector3 RestCenter => _center;
     public float RestRadius => _radius;
 
@@ -78,8 +80,7 @@ public sealed class UiModel : Graphic
         if (_model == null || _model.IsDestroyed || !_model.activeInHierarchy) return;
         Gather();
         if (_renderers.Count == 0) return;
-        var toStage = StageMatrix();
-        if (!_measured) Measure(toStage);
+        if (!_measured) Measure();
         if (_radius <= 0 || rect.width <= 0 || rect.height <= 0) return;
         var k = Math.Max(0f, fill) * Math.Min(rect.width, rect.height) / (2f * _radius);
         var centre = new Vector3(rect.x + rect.width * 0.5f, screenHeight - (rect.y + rect.height * 0.5f), 0);
@@ -90,7 +91,7 @@ public sealed class UiModel : Graphic
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            _parts.Add(new UiModelPart(r, r.transform.localToWorldMatrix * toStage * place));
+            _parts.Add(new UiModelPart(r, ToStage(r.transform) * place));
         }
         _depthRange = _radius * k;
     }
@@ -102,22 +103,27 @@ public sealed class UiModel : Graphic
         _model = null;
     }
 
-    /// <summary>World to the root's parent space, where the model stands as it was made.</summary>
-    private Matrix4x4 StageMatrix()
+    /// <summary>
+    /// A mesh's placement in the root's parent space, from the local placements up to the root, so that
+    /// whatever the interface does to the element above it (a pop-in from scale 0) does not come in.
+    /// </summary>
+    private Matrix4x4 ToStage(Transform t)
     {
-        var parent = _model!.transform.parent;
-        if (parent == null) return Matrix4x4.Identity;
-        return Matrix4x4.Invert(parent.localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+        var m = Matrix4x4.Identity;
+        var stop = _model!.transform.parent;
+        for (var x = t; x != null && x != stop; x = x.parent)
+            m *= Matrix4x4.CreateScale(x.localScale) * Matrix4x4.CreateFromQuaternion(x.localRotation) * Matrix4x4.CreateTranslation(x.localPosition);
+        return m;
     }
 
-    private void Measure(in Matrix4x4 toStage)
+    private void Measure()
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            var m = r.transform.localToWorldMatrix * toStage;
+            var m = ToStage(r.transform);
             foreach (var v in r.mesh!.Vertices)
             {
                 var p = Vector3.Transform(v, m);
@@ -131,7 +137,7 @@ public sealed class UiModel : Graphic
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            var m = r.transform.localToWorldMatrix * toStage;
+            var m = ToStage(r.transform);
             foreach (var v in r.mesh!.Vertices) radius = Math.Max(radius, (Vector3.Transform(v, m) - _center).LengthSquared());
         }
         _radius = MathF.Sqrt(radius);

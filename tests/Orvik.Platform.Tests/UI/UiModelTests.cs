@@ -160,4 +160,24 @@ public class UiModelTests
         _host.Step();
         Assert.True(renderer.IsDrawn);
     }
+
+    [Fact]
+    public void A_model_assigned_while_its_element_pops_in_from_nothing_fits_once_it_has_grown()
+    {
+        var rect = Ui.CreateRect(_canvas.transform, "model", AnchorPreset.Center, Vector2.Zero, new Vector2(200, 100));
+        rect.transform.localScale = Vector3.Zero;
+        var root = new SceneObject("root");
+        root.transform.SetParent(rect.transform, false);
+        AddMesh(root.transform, "cube", Vector3.Zero, new Vector3(2));
+        var element = rect.sceneObject.AddComponent<UiModel>();
+        element.model = root;
+        _host.Step();
+        Assert.Empty(Commands(UiDrawKind.Model));
+
+        rect.transform.localScale = new Vector3(0.5f, 0.5f, 1);
+        _host.Step();
+        Commands(UiDrawKind.Model);
+        var m = element.Parts[0].Matrix;
+        Assert.Equal(25, (Vector3.Transform(Vector3.One, m) - Vector3.Transform(Vector3.Zero, m)).Length(), 0.01f);
+    }
 }
