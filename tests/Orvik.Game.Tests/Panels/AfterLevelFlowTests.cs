@@ -231,9 +231,12 @@ public class AfterLevelFlowTests
         var ids = ConfigManager.Instance.GetUnlockItemIdsByLevel(3);
         var panel = UnlockItemsPanel.Show(ids, () => { })!;
         Assert.Equal(ids, panel.UnlockItems.Select(i => i.ItemId));
-        var turn = panel.UnlockItems[0].modelParent!.localRotation;
+        var view = panel.UnlockItems[0].modelView!;
+        Assert.Same(panel.UnlockItems[0].Model, view.model);
+        var turn = view.modelRotation;
         f.Host.RunFor(1f);
-        Assert.NotEqual(turn, panel.UnlockItems[0].modelParent!.localRotation);
+        // 30 degrees a second about the vertical.
+        Assert.Equal(30f, QuaternionEuler.Angle(turn, view.modelRotation), 0.5f);
     }
 
     [Fact]
