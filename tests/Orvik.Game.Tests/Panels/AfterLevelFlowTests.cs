@@ -247,6 +247,12 @@ public class AfterLevelFlowTests
         Assert.Equal("unlock,rare", LeavePassedLevel(f, stopAtRare: true));
         var rare = f.Open<UnlockRareItemsPanel>()!;
         var id = rare.UnlockItemId;
+        // The offer's card shows the item's model, turning.
+        var view = rare.modelView!;
+        Assert.Same(rare.UnlockItemModel, view.model);
+        var turn = view.modelRotation;
+        f.Host.RunFor(0.5f);
+        Assert.Equal(15f, QuaternionEuler.Angle(turn, view.modelRotation), 0.5f);
         rare.OnBtnClaim();
         f.SettleAds();
         f.Host.Step();
