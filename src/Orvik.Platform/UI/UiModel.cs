@@ -34,6 +34,8 @@ public sealed class UiModel : Graphic
             Release();
             _model = value;
             _measured = false;
+            _center = Vector3.Zero;
+            _radius = 0;
             if (value == null) return;
             Gather();
             if (_renderers.Count > 0) Measure();
