@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvik.Desktop.Rendering;
 using Orvik.Platform;
 using Raylib_cs;
 using PColor = Orvik.Platform.Color;
@@ -13,6 +14,10 @@ namespace Orvik.Desktop.Interface;
 /// flush each, for their own uniforms); texts are drawn glyph by glyph from the font atlases,
 /// outlines as copies offset around the glyphs. Sprites are uploaded once and kept in
 /// Sprite.GpuHandle. Clip rectangles become scissor rectangles.
+/// A model element is drawn where it falls in the order: the 2D batch goes out, its meshes are drawn
+/// with the scene's lit shader under an orthographic projection of the interface's own pixels, with
+/// the depth buffer cleared inside its rectangle only (which also clips it), and the 2D state comes
+/// back; so panels drawn later cover it and it covers panels drawn before it.
 /// </summary>
 public sealed unsafe class InterfaceRenderer
 {
@@ -26,6 +31,7 @@ public sealed unsafe class InterfaceRenderer
     private readonly UiFonts _fonts = new();
     private readonly PanelShader _panel = new();
     private readonly List<Sprite> _uploaded = new();
+    private SceneRenderer? _models;
     private bool _loaded;
     private bool _inPanelMode;
     private bool _scissorOn;
@@ -50,6 +56,8 @@ public sealed unsafe class InterfaceRenderer
         if (_loaded) return;
         _fonts.Load(FontAssemblyPath);
         _panel.Load();
+        // Its own lit program and mesh uploads; the meshes' GPU copies are shared with the scene pass through Mesh.GpuHandle.
+        _models = new SceneRenderer();
         _engine.Ui.TextMeasurer = _fonts;
         _loaded = true;
     }
@@ -59,6 +67,8 @@ public sealed unsafe class InterfaceRenderer
         if (!_loaded) return;
         _fonts.Unload();
         _panel.Unload();
+        _models?.Dispose();
+        _models = null;
         foreach (var s in _uploaded)
             if (s.GpuHandle is Texture2D t)
             {
@@ -94,7 +104,8 @@ public sealed unsafe class InterfaceRenderer
             var cmd = list[i];
             SetClip(cmd.HasClip, cmd.Clip);
             if (cmd.Kind == UiDrawKind.Image) DrawImage(cmd, (PImage)cmd.Graphic);
-            else DrawText(cmd, (Text)cmd.Graphic);
+            else if (cmd.Kind == UiDrawKind.Text) DrawText(cmd, (Text)cmd.Graphic);
+            else DrawModel(cmd, (UiModel)cmd.Graphic);
         }
         EndPanelMode();
         SetClip(false, default);
@@ -206,6 +217,61 @@ public sealed unsafe class InterfaceRenderer
             var at = new Vector2(cmd.Rect.x + line.x * cmd.ScaleX, cmd.Rect.y + line.y * cmd.ScaleY) + shift;
             _fonts.DrawLine(span.Slice(line.start, line.length), text.fontWeight, at, size, color);
         }
+    }
+
+    private void DrawModel(in UiDrawCommand cmd, UiModel model)
+    {
+        var parts = model.Parts;
+        if (parts.Count == 0 || _models == null) return;
+        var area = cmd.Rect;
+        if (cmd.HasClip)
+        {
+            area = Rect.MinMax(Math.Max(area.xMin, cmd.Clip.xMin), Math.Max(area.yMin, cmd.Clip.yMin),
+                Math.Min(area.xMax, cmd.Clip.xMax), Math.Min(area.yMax, cmd.Clip.yMax));
+            if (area.width <= 0 || area.height <= 0) return;
+        }
+        EndPanelMode();
+        SetClip(false, default);
+        Rlgl.DrawRenderBatchActive();
+
+        // Interface pixels to window pixels (the host's and this pass's move and scale), in row-vector form.
+        var toWindow = Matrix4x4.Transpose(Rlgl.GetMatrixModelview());
+        var a = Vector3.Transform(new Vector3(area.xMin, area.yMin, 0), toWindow);
+        var b = Vector3.Transform(new Vector3(area.xMax, area.yMax, 0), toWindow);
+        var ix = (int)MathF.Floor(a.X);
+        var iy = (int)MathF.Floor(a.Y);
+        Raylib.BeginScissorMode(ix, iy, Math.Max(0, (int)MathF.Ceiling(b.X) - ix), Math.Max(0, (int)MathF.Ceiling(b.Y) - iy));
+        // Depth cleared under this element only: the scene and earlier models do not hide it.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+
+        // Model space (y up from the screen's bottom, z away from the viewer, in pixels) to the 2D
+        // pass's pixels, with z mapped so that raylib's 2D projection (z' = -2z - 1) gives -1 to 1
+        // over the model's depth.
+        var depth = Math.Max(1f, model.DepthRange * 1.05f);
+        var screenH = (float)_engine.Screen.height;
+        var toInterface = new Matrix4x4(
+            1, 0, 0, 0,
+            0, -1, 0, 0,
+            0, 0, -0.5f / depth, 0,
+            0, screenH, -0.5f, 1);
+        var viewProjection = toInterface * toWindow * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        var centre = new Vector3(cmd.Rect.x + cmd.Rect.width * 0.5f, screenH - (cmd.Rect.y + cmd.Rect.height * 0.5f), 0);
+        var lighting = _engine.Scenes.ActiveScene.Lighting;
+        // The model is seen as the play field's camera sees its items: the light turns with the camera.
+        var light = lighting.lightDirection;
+        var camera = Camera.main;
+        if (camera != null) light = Vector3.Transform(light, Quaternion.Inverse(camera.transform.rotation));
+        var tint = model.color * cmd.Tint;
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        _models.BeginParts(viewProjection, light, centre - new Vector3(0, 0, depth * 20f), lighting);
+        for (var i = 0; i < parts.Count; i++) _models.DrawPart(parts[i].Renderer, parts[i].Matrix, tint);
+        _models.EndParts();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.EndScissorMode();
     }
 
     private static void BeginRotation(in UiDrawCommand cmd)

@@ -62,7 +62,15 @@ public sealed unsafe class GpuMesh
         return new GpuMesh(m, source.Version, tris.Length / 3);
     }
 
-    public void Unload() => Raylib_cs.Raylib.UnloadMesh(Mesh);
+    private bool _unloaded;
+
+    /// <summary>Frees the GPU and native copies once; the scene and the interface may both hold a mesh, so a second call does nothing.</summary>
+    public void Unload()
+    {
+        if (_unloaded) return;
+        _unloaded = true;
+        Raylib_cs.Raylib.UnloadMesh(Mesh);
+    }
 
     private static int Clamp(int index, int count) => index < 0 || index >= count ? 0 : index;
 

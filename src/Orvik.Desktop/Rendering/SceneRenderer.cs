@@ -153,12 +153,47 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         var aspect = viewport.Height <= 0 ? 1f : viewport.Width / (float)viewport.Height;
         var viewProjection = View(camPos, camRot) * Projection(camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
-        var dir = lighting.lightDirection.LengthSquared() < 1e-8f ? -Vector3.UnitY : Vector3.Normalize(lighting.lightDirection);
+        BeginLit(viewProjection, lighting.lightDirection, camPos, lighting);
+    }
+
+    /// <summary>
+    /// Starts drawing meshes that the caller placed in a space of its own (the interface's model
+    /// space) under the frame's light, given in that space; the depth test is on. Draw with
+    /// <see cref="DrawPart"/>, then <see cref="EndParts"/>. The viewport is left as it is.
+    /// </summary>
+    public void BeginParts(in Matrix4x4 viewProjection, Vector3 lightDirection, Vector3 viewPosition, SceneLighting lighting)
+    {
+        ArgumentNullException.ThrowIfNull(lighting);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        BeginLit(viewProjection, lightDirection, viewPosition, lighting);
+    }
+
+    /// <summary>Draws one mesh renderer's mesh with its material, tinted, at a model matrix of the caller's space.</summary>
+    public void DrawPart(MeshRenderer r, in Matrix4x4 model, PColor tint)
+    {
+        ArgumentNullException.ThrowIfNull(r);
+        if (r.mesh == null) return;
+        var gpu = Prepare(r.mesh);
+        if (gpu == null) return;
+        var m = r.material;
+        _shader.Draw(gpu, model, new Surface(ToVector(m.color * tint), new Vector4(m.specular, m.shininess, m.rim, m.emission), m.unlit ? Surface.Unlit : Surface.Lit, 0f));
+    }
+
+    public void EndParts()
+    {
+        _shader.End();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void BeginLit(in Matrix4x4 viewProjection, Vector3 lightDirection, Vector3 viewPosition, SceneLighting lighting)
+    {
+        var dir = lightDirection.LengthSquared() < 1e-8f ? -Vector3.UnitY : Vector3.Normalize(lightDirection);
         var top = Rgb(lighting.backgroundTop);
         var bottom = Rgb(lighting.backgroundBottom);
         var sky = Vector3.Lerp(Vector3.One, top, 0.35f);
         var ground = Vector3.Lerp(Vector3.One, bottom, 0.5f) * 0.85f;
-        _shader.Begin(viewProjection, dir, Rgb(lighting.lightColor) * lighting.lightIntensity, Rgb(lighting.ambientColor), sky, ground, camPos);
+        _shader.Begin(viewProjection, dir, Rgb(lighting.lightColor) * lighting.lightIntensity, Rgb(lighting.ambientColor), sky, ground, viewPosition);
     }
 
     public void EndScene()

@@ -19,8 +19,11 @@ public sealed class MeshRenderer : Component
     /// <summary>Drawn after opaque meshes with alpha blending.</summary>
     public bool transparent;
 
+    /// <summary>The interface element showing this mesh, if any; the 3D scene pass then leaves it out.</summary>
+    public UiModel? interfaceModel { get; internal set; }
+
     internal override void AttachedInternal() => Engine.Current.Renderables.Add(this);
     internal override void DestroyedInternal() => Engine.Current.Renderables.Remove(this);
 
-    public bool IsDrawn => visible && mesh != null && !IsDestroyed && sceneObject.activeInHierarchy;
+    public bool IsDrawn => visible && mesh != null && !IsDestroyed && sceneObject.activeInHierarchy && interfaceModel == null;
 }

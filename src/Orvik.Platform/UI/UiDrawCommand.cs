@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Orvik.Platform;
 
-public enum UiDrawKind { Image, Text }
+public enum UiDrawKind { Image, Text, Model }
 
 /// <summary>
 /// One graphic to draw this frame, in screen pixels with the origin at the top left and y down
@@ -11,6 +11,8 @@ public enum UiDrawKind { Image, Text }
 /// graphic's own lengths (corner radius, border, font size, outline) into pixels along its axes.
 /// Tint multiplies every colour of the graphic (brightness from press feedback, and the alpha of
 /// the CanvasGroups above it). Clip, when HasClip, is the scissor rectangle (same space).
+/// A Model command draws its <see cref="UiModel.Parts"/> (placed for this frame's Rect) with its own
+/// depth, over what came before it and under what comes after; Rotation does not turn it.
 /// </summary>
 public struct UiDrawCommand
 {
@@ -27,5 +29,6 @@ public struct UiDrawCommand
 
     public readonly Image? Image => Graphic as Image;
     public readonly Text? Text => Graphic as Text;
+    public readonly UiModel? Model => Graphic as UiModel;
     public readonly float Alpha => Tint.a;
 }

@@ -436,10 +436,18 @@ public sealed class UiSystem
             if (Math.Abs(rotation) < 1e-3f && !rt.Clip.Overlaps(rect)) return;
             if (rt.Clip.width <= 0 || rt.Clip.height <= 0) return;
         }
+        var kind = UiDrawKind.Image;
+        if (g is Text) kind = UiDrawKind.Text;
+        else if (g is UiModel model)
+        {
+            model.BuildParts(rect, h);
+            if (model.Parts.Count == 0) return;
+            kind = UiDrawKind.Model;
+        }
         var t = rt.TintScale;
         _drawList.Add(new UiDrawCommand
         {
-            Kind = g is Text ? UiDrawKind.Text : UiDrawKind.Image,
+            Kind = kind,
             Graphic = g,
             Rect = rect,
             Pivot = pivot,

@@ -156,8 +156,15 @@ public class LevelTargetBarTests
             var modelScreen = cam.WorldToScreenPoint(slot.Model!.transform.position);
             Assert.True(modelScreen.Z > 0);
             Assert.True(Vector2.Distance(slotScreen, new Vector2(modelScreen.X, modelScreen.Y)) < 2f, $"model at {modelScreen}, slot at {slotScreen}");
+            // The slot's model element shows the model; the play field's pass leaves it out.
+            Assert.Same(slot.Model, slot.ModelView!.model);
+            var renderers = new List<MeshRenderer>();
+            slot.Model!.GetComponentsInChildren(renderers, true);
+            Assert.All(renderers, r => Assert.False(r.IsDrawn));
         }
+        Assert.Equal(4, ModelCommands(f));
         UIManager.Instance.playingUI!.SetActive(false);
+        Assert.Equal(0, ModelCommands(f));
         Assert.All(bar.targetItems.Take(4), s => Assert.False(s.modelParent!.sceneObject.activeInHierarchy));
         UIManager.Instance.playingUI.SetActive(true);
         Assert.All(bar.targetItems.Take(4), s => Assert.True(s.modelParent!.sceneObject.activeInHierarchy));
@@ -185,5 +192,13 @@ public class LevelTargetBarTests
         bar.FlyCompleteTarget(999999, new Vector2(270, 300));
         f.Idle(1.2f);
         Assert.Single(bar.targetItems, s => s.IsCompleteTarget);
+    }
+
+    private static int ModelCommands(GameFixture f)
+    {
+        var n = 0;
+        foreach (var c in f.Host.Engine.Ui.BuildDrawList())
+            if (c.Kind == UiDrawKind.Model) n++;
+        return n;
     }
 }

@@ -231,9 +231,12 @@ public class AfterLevelFlowTests
         var ids = ConfigManager.Instance.GetUnlockItemIdsByLevel(3);
         var panel = UnlockItemsPanel.Show(ids, () => { })!;
         Assert.Equal(ids, panel.UnlockItems.Select(i => i.ItemId));
-        var turn = panel.UnlockItems[0].modelParent!.localRotation;
+        var view = panel.UnlockItems[0].modelView!;
+        Assert.Same(panel.UnlockItems[0].Model, view.model);
+        var turn = view.modelRotation;
         f.Host.RunFor(1f);
-        Assert.NotEqual(turn, panel.UnlockItems[0].modelParent!.localRotation);
+        // 30 degrees a second about the vertical.
+        Assert.Equal(30f, QuaternionEuler.Angle(turn, view.modelRotation), 0.5f);
     }
 
     [Fact]
@@ -244,6 +247,12 @@ public class AfterLevelFlowTests
         Assert.Equal("unlock,rare", LeavePassedLevel(f, stopAtRare: true));
         var rare = f.Open<UnlockRareItemsPanel>()!;
         var id = rare.UnlockItemId;
+        // The offer's card shows the item's model, turning.
+        var view = rare.modelView!;
+        Assert.Same(rare.UnlockItemModel, view.model);
+        var turn = view.modelRotation;
+        f.Host.RunFor(0.5f);
+        Assert.Equal(15f, QuaternionEuler.Angle(turn, view.modelRotation), 0.5f);
         rare.OnBtnClaim();
         f.SettleAds();
         f.Host.Step();

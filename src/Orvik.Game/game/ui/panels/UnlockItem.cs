@@ -8,7 +8,9 @@ namespace Orvik.Game.UI;
 /// <summary>One new item kind in the unlock panel: its model, slowly turning, and its name on a card.</summary>
 public sealed class UnlockItem : Behaviour
 {
+    /// <summary>Where the model is made: under the card's model element, which shows it.</summary>
     public Transform? modelParent;
+    public UiModel? modelView;
     public Text? nameText;
     private SceneObject? _model;
     private int _itemId;
@@ -32,12 +34,9 @@ public sealed class UnlockItem : Behaviour
         if (_model == null) return;
         _model.transform.localPosition = Vector3.Zero;
         _model.transform.localEulerAngles = new Vector3(0, 180, 0);
-        _model.transform.localScale = new Vector3(100, 100, 100);
-        UnlockModelStage.KeepOffScreen(_model);
+        if (modelView != null) modelView.model = _model;
     }
 
-    public void Rotate(Vector3 rotateAngle)
-    {
-        modelParent?.Rotate(rotateAngle);
-    }
+    /// <summary>Turns the shown model about its middle.</summary>
+    public void Rotate(Vector3 rotateAngle) => modelView?.Rotate(rotateAngle);
 }

@@ -51,14 +51,16 @@ public sealed class UnlockItemsPanel : BasePanel
         card.raycastTarget = false;
         ResultPanelTemplate.Icon(card.transform, "Sparkle", "star", AnchorPreset.TopRight, new Vector2(-22, -22), 40);
         var item = card.sceneObject.AddComponent<UnlockItem>();
-        var holder = new SceneObject("ModelParent", card.sceneObject.scene);
-        holder.transform.SetParent(card.transform, false);
-        item.modelParent = holder.transform;
-        var name = ResultPanelTemplate.Caption(card.transform, "Name", "", 34, new Color(0.2f, 0.4f, 0.8f), AnchorPreset.Stretch, Vector2.Zero, new Vector2(-16, -16));
+        // The model fills the card above its name.
+        var view = Ui.CreateRect(card.transform, "ModelParent", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        view.offsetMin = new Vector2(14, 44);
+        view.offsetMax = new Vector2(-14, -10);
+        item.modelView = view.sceneObject.AddComponent<UiModel>();
+        item.modelParent = view.transform;
+        var name = ResultPanelTemplate.Caption(card.transform, "Name", "", 26, new Color(0.2f, 0.4f, 0.8f), AnchorPreset.BottomStretch, new Vector2(0, 8), new Vector2(-20, 36));
         name.resizeTextForBestFit = true;
-        name.resizeTextMinSize = 16;
-        name.resizeTextMaxSize = 36;
-        name.horizontalOverflow = HorizontalWrapMode.Wrap;
+        name.resizeTextMinSize = 14;
+        name.resizeTextMaxSize = 26;
         item.nameText = name;
         return item;
     }

@@ -13,6 +13,7 @@ public sealed class UnlockRareItemsPanel : BasePanel
     public static readonly Vector2 DialogSize = new(620, 760);
 
     public Transform? unlockItemParent;
+    public UiModel? modelView;
     public RectTransform? dialog;
     public Text? nameText;
     private int _unlockItemId;
@@ -45,15 +46,19 @@ public sealed class UnlockRareItemsPanel : BasePanel
         card.raycastTarget = false;
         foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-100f, 100f), (100f, -95f)])
             ResultPanelTemplate.Icon(card.transform, "Sparkle", "star", AnchorPreset.Center, new Vector2(x, y), 46);
-        var holder = new SceneObject("UnlockItemParent", card.sceneObject.scene);
-        holder.transform.SetParent(card.transform, false);
-        panel.unlockItemParent = holder.transform;
-        panel.nameText = ResultPanelTemplate.Caption(card.transform, "Name", "", 40, new Color(0.45f, 0.2f, 0.75f), AnchorPreset.Stretch, Vector2.Zero,
-            new Vector2(-24, -24));
+        // The model stands on the card above its name.
+        var view = Ui.CreateRect(card.transform, "UnlockItemParent", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        view.offsetMin = new Vector2(14, 50);
+        view.offsetMax = new Vector2(-14, -10);
+        panel.modelView = view.sceneObject.AddComponent<UiModel>();
+        // The sparkles around a gem widen its sphere: the gem itself may fill more of the card.
+        panel.modelView.fill = 1.15f;
+        panel.unlockItemParent = view.transform;
+        panel.nameText = ResultPanelTemplate.Caption(card.transform, "Name", "", 30, new Color(0.45f, 0.2f, 0.75f), AnchorPreset.BottomStretch, new Vector2(0, 14),
+            new Vector2(-40, 40));
         panel.nameText.resizeTextForBestFit = true;
-        panel.nameText.resizeTextMinSize = 18;
-        panel.nameText.resizeTextMaxSize = 40;
-        panel.nameText.horizontalOverflow = HorizontalWrapMode.Wrap;
+        panel.nameText.resizeTextMinSize = 16;
+        panel.nameText.resizeTextMaxSize = 30;
         card.transform.DOScale(new Vector3(1.05f, 1.05f, 1), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         var desc = PanelStyle.CreateBody(dialog, 430, 190);
         desc.text = PanelLocalization.Get(PanelLocalization.UnlockRare_Desc);
@@ -88,17 +93,14 @@ public sealed class UnlockRareItemsPanel : BasePanel
         if (!Engine.Current.Resources.HasTemplate(path) || unlockItemParent == null) return;
         _unlockItem = Resources.Instantiate(path, unlockItemParent);
         if (_unlockItem == null) return;
-        UnlockModelStage.KeepOffScreen(_unlockItem);
-        if (_unlockItem.GetComponent<RateItemModel>() is { } rate)
-        {
-            rate.transform.localEulerAngles = new Vector3(0, 180, 0);
-            rate.PlayAnimation();
-        }
+        _unlockItem.transform.localEulerAngles = new Vector3(0, 180, 0);
+        if (modelView != null) modelView.model = _unlockItem;
+        _unlockItem.GetComponent<RateItemModel>()?.PlayAnimation();
     }
 
     protected override void Update()
     {
-        if (_unlockItem != null && SceneObject.IsAlive(_unlockItem)) _unlockItem.transform.Rotate(new Vector3(0, angleSpeed * Time.deltaTime, 0));
+        if (_unlockItem != null && SceneObject.IsAlive(_unlockItem)) modelView?.Rotate(new Vector3(0, angleSpeed * Time.deltaTime, 0));
     }
 
     public void OnBtnClaim()
