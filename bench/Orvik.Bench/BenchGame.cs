@@ -33,6 +33,20 @@ public static class BenchGame
         return (n, tris);
     }
 
+    /// <summary>Every rigid body of the active scene.</summary>
+    public static List<Rigidbody> Bodies(Engine engine)
+    {
+        var all = new List<Rigidbody>();
+        var some = new List<Rigidbody>();
+        foreach (var root in engine.Scenes.ActiveScene.RootObjects)
+        {
+            some.Clear();
+            root.GetComponentsInChildren(some, true);
+            all.AddRange(some);
+        }
+        return all;
+    }
+
     /// <summary>Keeps errors on the console, drops the game's chatter.</summary>
     public static void QuietLog() => Log.Sink = (level, text) =>
     {

@@ -9,14 +9,16 @@ using Raylib_cs;
 namespace Orvik.Bench;
 
 /// <summary>
-/// The real renderer on the settled scene, then in the same window a bare raylib loop drawing the
-/// same meshes at the same places, in the same order, with the same shader and no engine: the ratio is
-/// the engine's cost (its tick included). The real frame is split into step (the engine's tick), draw
-/// (what the renderer and the interface hand to GL) and present (the rest of the rasterising and the swap).
+/// The real renderer on the pile once it has come to rest, then in the same window a bare raylib
+/// loop drawing the same meshes at the same places, in the same order, with the same shader and no
+/// engine: the ratio is the engine's cost (its tick included). The real frame is split into step
+/// (the engine's tick), draw (what the renderer and the interface hand to GL) and present (the rest
+/// of the rasterising and the swap).
 /// </summary>
 public static class RenderBench
 {
     private const int WarmupFrames = 30;
+    private const float MaxRestSeconds = 20f;
 
     public static int Run(BenchArgs a)
     {
@@ -36,6 +38,9 @@ public static class RenderBench
             var host = new HeadlessHost(seed: 1, screenWidth: vp.Width, screenHeight: vp.Height);
             var scene = BenchGame.Start(host, a.Scene, a.Items);
             host.RunFor(FrameBench.SettleSeconds);
+            // Drawing is measured on a pile at rest: a few items may still be rocking after the settle time.
+            var bodies = BenchGame.Bodies(host.Engine);
+            host.RunUntil(() => bodies.TrueForAll(b => b.isKinematic || b.IsSleeping), MaxRestSeconds);
             using var renderer = new SceneRenderer();
             // The interface is drawn over the scene as the desktop host does (empty until the scene has one).
             var ui = new InterfaceRenderer(host.Engine);
