@@ -14,9 +14,12 @@ namespace Orvik.Game.Level;
 public static class GameScene
 {
     public const string SceneName = "Game";
-    public static readonly Vector3 CameraPosition = new(0, 18.2f, -19.6f);
-    public static readonly Vector3 CameraTarget = new(0, 0, -2.6f);
-    public static readonly Vector3 TrayCentre = new(0, 0, -8.6f);
+    // Aimed a little in front of the bowl's centre: the bowl sits low, with sky above it, close over the tray.
+    public static readonly Vector3 CameraPosition = new(0, 18.2f, -18.5f);
+    public static readonly Vector3 CameraTarget = new(0, 0, -1.5f);
+    // As near the bowl as the widest rim allows: the board's back edge stays in front of every rim,
+    // so no bowl hides part of it.
+    public static readonly Vector3 TrayCentre = new(0, 0, -7.6f);
     public const float CameraFieldOfView = 50f;
 
     /// <summary>Where the wand button shows: at the right end of the booster row (canvas units, origin top left).</summary>
