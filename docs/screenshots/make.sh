@@ -21,7 +21,7 @@ shot() {
 }
 
 # A few picks on their way into the tray.
-shot play 400 "--level 12 --seed 3" "4.0 tap 330 450" "4.3 tap 440 470" "4.6 tap 280 520" "4.9 tap 400 560" "5.2 tap 330 600" "5.5 screenshot $here/play.png"
+shot play 400 "--level 12 --seed 3" "4.0 tap 330 490" "4.3 tap 440 510" "4.6 tap 280 560" "4.9 tap 400 600" "5.2 tap 330 640" "5.5 screenshot $here/play.png"
 shot pause 300 "--level 12 --seed 3" "3.0 tap 658 138" "4.0 screenshot $here/pause.png"
 shot shop 360 "--level 12 --seed 3" "3.0 key F" "4.0 key F" "5.2 screenshot $here/shop.png"
 shot timeup 3100 "--level 4 --seed 3" "50.0 screenshot $here/timeup.png"

@@ -5,8 +5,8 @@ namespace Orvik.Desktop.Tests.LevelPlay;
 
 public class FirstLevelWindowTests
 {
-    // The pile of the first level lies in this part of the 720 x 1280 canvas; the wand (left) and the tray with its locked slot are below it.
-    private const int Left = 180, Right = 540, Top = 380, Bottom = 660, Step = 28;
+    // The pile of the first level lies in this part of the 720 x 1280 canvas; the tray with its locked slot is below it.
+    private const int Left = 180, Right = 540, Top = 420, Bottom = 700, Step = 28;
 
     /// <summary>
     /// Taps a grid over the pile, sweep after sweep. The first level has three kinds of three, so the
@@ -55,7 +55,7 @@ public class FirstLevelWindowTests
         var a = PngImage.Load(before);
         var b = PngImage.Load(during);
         var changedInTray = 0;
-        for (var y = 680; y < 720; y++)
+        for (var y = 675; y < 715; y++)
             for (var x = 70; x < 420; x++)
                 if (Differs(a.Pixel(x, y), b.Pixel(x, y))) changedInTray++;
         Assert.True(changedInTray > 400, $"{changedInTray} tray pixels changed");

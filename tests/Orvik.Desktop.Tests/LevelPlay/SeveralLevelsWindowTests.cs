@@ -49,7 +49,7 @@ public class SeveralLevelsWindowTests
         for (var sweep = 0; t < 30; sweep++)
         {
             var shift = sweep % 2 * 14;
-            for (var y = 380 + shift; y < 660 && t < 30; y += 28)
+            for (var y = 420 + shift; y < 700 && t < 30; y += 28)
                 for (var x = 180 + shift; x < 540 && t < 30; x += 28, t += 0.12) s.At(t, $"tap {x} {y}");
         }
         foreach (var k in new[] { 31.0, 32, 33 }) s.At(k, "tap " + NextLevel);

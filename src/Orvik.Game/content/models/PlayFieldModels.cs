@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvik.Game.Level;
 using Orvik.Game.Shell;
 using Orvik.Platform;
 using static Orvik.Game.Content.Shapes;
@@ -176,22 +177,30 @@ public static class PlayFieldModels
         return b.ToMesh("wand");
     });
 
-    /// <summary>The background behind bowl 1: a wide quad in the XZ plane facing up, soft radial colours, unlit.</summary>
+    /// <summary>Where the level template puts the background quad, below the bowl's centre.</summary>
+    private const float BackgroundQuadY = -0.6f;
+
+    /// <summary>
+    /// The background behind bowl 1: a wide quad in the XZ plane facing up, unlit, painted with
+    /// the backdrop gradient as it shows from the game camera. Rows are close together along Z so
+    /// the colour follows the screen gradient and the far edge meets the sky without a seam.
+    /// </summary>
     public static Mesh BackgroundQuadMesh() => Cached("quad", () =>
     {
         var b = new MeshBuilder();
-        const int n = 8;
+        const int nx = 4;
+        const int nz = 48;
         const float half = 16f;
-        var idx = new int[n + 1, n + 1];
-        for (var i = 0; i <= n; i++)
-            for (var j = 0; j <= n; j++)
-            {
-                var p = new Vector3(-half + 2 * half * i / n, 0, -half + 2 * half * j / n);
-                var r = new Vector2(p.X, p.Z).Length() / half;
-                idx[i, j] = b.Vertex(p, Vector3.UnitY, Color.Lerp(H("#FFE8C8"), H("#F7B88A"), r));
-            }
-        for (var i = 0; i < n; i++)
-            for (var j = 0; j < n; j++)
+        var idx = new int[nx + 1, nz + 1];
+        for (var j = 0; j <= nz; j++)
+        {
+            var z = -half + 2 * half * j / nz;
+            var colour = GameScene.BackdropAt(new Vector3(0, BackgroundQuadY, z));
+            for (var i = 0; i <= nx; i++)
+                idx[i, j] = b.Vertex(new Vector3(-half + 2 * half * i / nx, 0, z), Vector3.UnitY, colour);
+        }
+        for (var i = 0; i < nx; i++)
+            for (var j = 0; j < nz; j++)
             {
                 b.Triangle(idx[i, j], idx[i + 1, j], idx[i + 1, j + 1], Vector3.UnitY);
                 b.Triangle(idx[i, j], idx[i + 1, j + 1], idx[i, j + 1], Vector3.UnitY);
