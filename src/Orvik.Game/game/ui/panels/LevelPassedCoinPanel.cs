@@ -10,15 +10,13 @@ namespace Orvik.Game.UI;
 /// The coins a coin level paid, with the offer to double them for a rewarded video. The base is
 /// already in the wallet; the panel reports the multiplier once per opening.
 /// </summary>
-public sealed class LevelPassedCoinPanel : BasePanel
+public sealed class LevelPassedCoinPanel : LevelPassedRewardPanel
 {
     public static readonly string PANEL_NAME = PanelCatalogue.NameOf<LevelPassedCoinPanel>();
     public static readonly Vector2 DialogSize = new(620, 680);
 
     public RectTransform? dialog;
     public Text? coinText;
-    private Action<int>? _getCallback;
-    private bool _isRewarded;
 
     public static void Register() => PanelCatalogue.Register(PANEL_NAME, Build);
 
@@ -41,15 +39,8 @@ public sealed class LevelPassedCoinPanel : BasePanel
 
     public static LevelPassedCoinPanel? ShowByPanel(int coinCount, Action<int> getCallback)
     {
-        var panel = PanelManager.Instance.CreatePanel<LevelPassedCoinPanel>(PANEL_NAME, PanelManager.PANEL_LAYER);
-        if (panel == null)
-        {
-            // Without its panel the plain reward still counts.
-            getCallback?.Invoke(1);
-            return null;
-        }
-        panel.SetPanel(true);
-        panel.Show(coinCount, getCallback);
+        var panel = Open<LevelPassedCoinPanel>(PANEL_NAME, getCallback);
+        panel?.Show(coinCount, getCallback);
         return panel;
     }
 
@@ -83,20 +74,5 @@ public sealed class LevelPassedCoinPanel : BasePanel
         if (!isSuccess || _isRewarded) return;
         AddReward(2);
         Hide();
-    }
-
-    /// <summary>Reports the multiplier; an opening pays once, whatever is pressed after.</summary>
-    public void AddReward(int multiple)
-    {
-        if (_isRewarded) return;
-        _isRewarded = true;
-        _getCallback?.Invoke(multiple);
-    }
-
-    public void Hide()
-    {
-        StopAllCoroutines();
-        if (_isPanel && PanelManager.HasInstance) PanelManager.Instance.DestroyPanel(sceneObject);
-        else sceneObject.SetActive(false);
     }
 }

@@ -13,7 +13,7 @@ namespace Orvik.Game.UI;
 /// in the wallet; the panel reports the multiplier once per opening. After a successful video the
 /// plain "Get" no longer answers: the multiplied reward is paid when the count-up ends.
 /// </summary>
-public sealed class LevelPassedStarPanel : BasePanel
+public sealed class LevelPassedStarPanel : LevelPassedRewardPanel
 {
     public static readonly string PANEL_NAME = PanelCatalogue.NameOf<LevelPassedStarPanel>();
     public static readonly Vector2 DialogSize = new(640, 760);
@@ -46,11 +46,9 @@ public sealed class LevelPassedStarPanel : BasePanel
     private Vector3 _initPointerLocalPosition;
     private int _currentMultipleValue = 5;
     private Sequence? _pointerSequence;
-    private Action<int>? _getCallback;
     private bool _isInitted;
     private int _currentStarCount;
     private readonly WaitForSeconds starIterationWait = new(COUNT_STEP_SECONDS);
-    private bool _isRewarded;
     private bool _isMultiplying;
 
     public int CurrentMultipleValue => _currentMultipleValue;
@@ -137,14 +135,8 @@ public sealed class LevelPassedStarPanel : BasePanel
 
     public static LevelPassedStarPanel? ShowByPanel(int starCount, Action<int> getCallback)
     {
-        var panel = PanelManager.Instance.CreatePanel<LevelPassedStarPanel>(PANEL_NAME, PanelManager.PANEL_LAYER);
-        if (panel == null)
-        {
-            getCallback?.Invoke(1);
-            return null;
-        }
-        panel.SetPanel(true);
-        panel.Show(starCount, getCallback);
+        var panel = Open<LevelPassedStarPanel>(PANEL_NAME, getCallback);
+        panel?.Show(starCount, getCallback);
         return panel;
     }
 
@@ -278,21 +270,6 @@ public sealed class LevelPassedStarPanel : BasePanel
         yield return new WaitForSeconds(COUNT_END_SECONDS);
         AddReward(_currentMultipleValue);
         Hide();
-    }
-
-    /// <summary>Reports the multiplier; an opening pays once.</summary>
-    public void AddReward(int multiple)
-    {
-        if (_isRewarded) return;
-        _isRewarded = true;
-        _getCallback?.Invoke(multiple);
-    }
-
-    public void Hide()
-    {
-        StopAllCoroutines();
-        if (_isPanel && PanelManager.HasInstance) PanelManager.Instance.DestroyPanel(sceneObject);
-        else sceneObject.SetActive(false);
     }
 
     protected override void OnDestroy()
