@@ -58,14 +58,6 @@ public sealed class BoosterKeys : Behaviour
             if (ok) functions.SpendFunctionAmount(type, 1);
             done?.Invoke(ok);
         };
-        var game = GameManager.Instance;
-        switch (type)
-        {
-            case FunctionType.Hint: game.DoHint(spend); break;
-            case FunctionType.Recall: game.DoRecall(spend); break;
-            case FunctionType.Random: game.DoRandom(spend); break;
-            case FunctionType.TimeFreeze: game.DoTimeFreeze(spend); break;
-            default: done?.Invoke(false); break;
-        }
+        GameManager.Instance.DoFunction(type, spend);
     }
 }

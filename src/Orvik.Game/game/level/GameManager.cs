@@ -257,6 +257,19 @@ public sealed class GameManager : MonoSingleton<GameManager>
         else callback?.Invoke(false);
     }
 
+    /// <summary>The booster of a type, as its button or key uses it; any other type answers false.</summary>
+    public void DoFunction(FunctionType type, Action<bool>? callback)
+    {
+        switch (type)
+        {
+            case FunctionType.Hint: DoHint(callback); break;
+            case FunctionType.Recall: DoRecall(callback); break;
+            case FunctionType.Random: DoRandom(callback); break;
+            case FunctionType.TimeFreeze: DoTimeFreeze(callback); break;
+            default: callback?.Invoke(false); break;
+        }
+    }
+
     public void SetPause(bool isPause)
     {
         if (isPause && _gameStatus == GameStatus.Playing) _gameStatus = GameStatus.Pause;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvik.Game.Content;
 using Orvik.Platform;
 
 namespace Orvik.Game.Shell;
@@ -84,6 +85,10 @@ public static class PanelStyle
         body.resizeTextMaxSize = 38f;
         return body;
     }
+
+    /// <summary>A shape icon from the icon library, not a touch target.</summary>
+    public static Image Icon(Transform parent, string name, string icon, AnchorPreset anchor, Vector2 position, float size) =>
+        Ui.CreateImage(parent, name, Engine.Current.Resources.LoadAsset<Sprite>(IconLibrary.AssetPrefix + icon), anchor, position, new Vector2(size, size));
 
     /// <summary>A big glossy button on the dialog's bottom part, its caption outlined in a darker shade of its colour.</summary>
     public static Button CreateBigButton(RectTransform dialog, string name, string caption, Vector2 position, float width, Color color, Action onClick, out Text label)

@@ -92,14 +92,7 @@ public sealed class FunctionBtn : Behaviour
                 functions.SpendFunctionAmount(type, COST);
                 SpendFunctionSuccess();
             };
-            var game = GameManager.Instance;
-            switch (type)
-            {
-                case FunctionType.Hint: game.DoHint(done); break;
-                case FunctionType.Recall: game.DoRecall(done); break;
-                case FunctionType.Random: game.DoRandom(done); break;
-                case FunctionType.TimeFreeze: game.DoTimeFreeze(done); break;
-            }
+            GameManager.Instance.DoFunction(type, done);
             return;
         }
         FunctionHelper.IncreaseFunctionNotEnoughUseInfo(functionType);

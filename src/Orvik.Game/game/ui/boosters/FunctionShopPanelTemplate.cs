@@ -26,13 +26,13 @@ public static class FunctionShopPanelTemplate
 
         var pill = Ui.CreatePanel(dialog.transform, "CoinBar", AnchorPreset.TopCenter, new Vector2(0, -86), new Vector2(230, 64), PillColor, 32);
         pill.raycastTarget = false;
-        Icon(pill.transform, "CoinIcon", "coin", new Vector2(-78, 0), 60);
+        PanelStyle.Icon(pill.transform, "CoinIcon", "coin", AnchorPreset.Center, new Vector2(-78, 0), 60);
         panel.coinText = Label(pill.transform, "CoinText", "0", 38, new Vector2(24, 0), new Vector2(150, 60));
 
         var card = Ui.CreatePanel(dialog.transform, "GoodsCard", AnchorPreset.TopCenter, new Vector2(0, -180), new Vector2(300, 280), Color.white);
         Ui.StyleGlossy(card, CardColor, 44);
         card.raycastTarget = false;
-        panel.goodsImage = Icon(card.transform, "GoodsImage", "hint", new Vector2(0, 8), 200);
+        panel.goodsImage = PanelStyle.Icon(card.transform, "GoodsImage", "hint", AnchorPreset.Center, new Vector2(0, 8), 200);
         var amount = Ui.CreatePanel(card.transform, "GoodsValue", AnchorPreset.BottomRight, new Vector2(14, -14), new Vector2(92, 60), Color.white);
         Ui.StyleGlossy(amount, new Color(0.93f, 0.22f, 0.25f), 30);
         amount.raycastTarget = false;
@@ -49,7 +49,7 @@ public static class FunctionShopPanelTemplate
         var buy = PanelStyle.CreateBigButton(dialog, "BuyBtn", FunctionShopPanel.PRICE.ToString(CultureInfo.InvariantCulture), new Vector2(-138, 100), 250,
             PanelStyle.YesColor, panel.OnBtnBuy, out var price);
         price.rectTransform.anchoredPosition = new Vector2(30, 2);
-        Icon(buy.transform, "CoinIcon", "coin", new Vector2(-62, 0), 62);
+        PanelStyle.Icon(buy.transform, "CoinIcon", "coin", AnchorPreset.Center, new Vector2(-62, 0), 62);
         panel.buyBtn = buy;
         panel.priceCoinText = price;
 
@@ -57,7 +57,7 @@ public static class FunctionShopPanelTemplate
             PanelStyle.NoColor, panel.OnBtnFree, out var freeLabel);
         freeLabel.rectTransform.anchoredPosition = new Vector2(30, 2);
         panel.freeBtn = free;
-        panel.freeVideoObj = Icon(free.transform, "VideoIcon", "video", new Vector2(-70, 0), 62).sceneObject;
+        panel.freeVideoObj = PanelStyle.Icon(free.transform, "VideoIcon", "video", AnchorPreset.Center, new Vector2(-70, 0), 62).sceneObject;
         var loading = Ui.CreatePanel(free.transform, "Loading", AnchorPreset.Center, new Vector2(-70, 0), new Vector2(48, 48), Color.clear, 24);
         loading.raycastTarget = false;
         loading.borderWidth = 7;
@@ -90,13 +90,6 @@ public static class FunctionShopPanelTemplate
             .Append(Tweens.To(() => rect.anchoredPosition.Y, y => rect.anchoredPosition = new Vector2(0, y), 150f, 0.8f))
             .Join(Tweens.To(() => group.alpha, a => group.alpha = a, 0f, 0.8f).SetDelay(0.4f))
             .OnComplete(() => SceneObject.Destroy(obj));
-    }
-
-    private static Image Icon(Transform parent, string name, string icon, Vector2 position, float size)
-    {
-        var img = Ui.CreateImage(parent, name, Engine.Current.Resources.LoadAsset<Sprite>("Icons/" + icon), AnchorPreset.Center, position, new Vector2(size, size));
-        img.raycastTarget = false;
-        return img;
     }
 
     private static Text Label(Transform parent, string name, string text, float size, Vector2 position, Vector2 box)

@@ -57,10 +57,4 @@ public static class HudStyle
     public static Text WhiteLabel(Transform parent, string name, string text, float size, float shiftX = 0) =>
         Label(parent, name, text, size, Color.white, Ui.LabelOutline, shiftX);
 
-    public static Image Icon(Transform parent, string name, string icon, AnchorPreset anchor, Vector2 position, float size)
-    {
-        var img = Ui.CreateImage(parent, name, Engine.Current.Resources.LoadAsset<Sprite>("Icons/" + icon), anchor, position, new Vector2(size, size));
-        img.raycastTarget = false;
-        return img;
-    }
 }

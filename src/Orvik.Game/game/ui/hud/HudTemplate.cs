@@ -70,7 +70,7 @@ public static class HudTemplate
     private static (SceneObject bar, Image icon, Text text) Counter(Transform p, string name, string icon)
     {
         var pill = HudStyle.LightPill(p, name, AnchorPreset.TopLeft, new Vector2(44, -24), new Vector2(176, 64));
-        var img = HudStyle.Icon(pill.transform, name.Replace("Bar", "Image", StringComparison.Ordinal), icon, AnchorPreset.MiddleLeft, new Vector2(-34, 0), 80);
+        var img = PanelStyle.Icon(pill.transform, name.Replace("Bar", "Image", StringComparison.Ordinal), icon, AnchorPreset.MiddleLeft, new Vector2(-34, 0), 80);
         var text = HudStyle.Label(pill.transform, name.Replace("Bar", "Text", StringComparison.Ordinal), "0", 38, HudStyle.CounterText, Color.white, 20);
         return (pill.sceneObject, img, text);
     }
@@ -78,7 +78,7 @@ public static class HudTemplate
     // Under the level title, clear of the combo bar: the round pause icon is the button itself.
     private static void BuildPauseButton(UIManager ui, Transform p)
     {
-        var icon = Ui.CreateImage(p, "PauseBtn", Engine.Current.Resources.LoadAsset<Sprite>("Icons/pause"), AnchorPreset.TopRight, new Vector2(-24, -100), new Vector2(76, 76));
+        var icon = PanelStyle.Icon(p, "PauseBtn", "pause", AnchorPreset.TopRight, new Vector2(-24, -100), 76);
         icon.raycastTarget = true;
         var button = icon.sceneObject.AddComponent<Button>();
         button.onClick.AddListener(ui.OnBtnPause);
@@ -89,10 +89,10 @@ public static class HudTemplate
         var time = Ui.CreateRect(p, "TimeBar", AnchorPreset.TopCenter, new Vector2(-8, -18), new Vector2(216, 76));
         ui.timeBar = time.sceneObject;
         var normal = HudStyle.GlossyFace(time.transform, "NormalBg", HudStyle.TimeColor, 26);
-        HudStyle.Icon(normal.transform, "Clock", "clock", AnchorPreset.MiddleLeft, new Vector2(8, 0), 60);
+        PanelStyle.Icon(normal.transform, "Clock", "clock", AnchorPreset.MiddleLeft, new Vector2(8, 0), 60);
         ui.timeBarNormalBg = normal.sceneObject;
         var freeze = HudStyle.GlossyFace(time.transform, "FreezeBg", HudStyle.FreezeColor, 26);
-        HudStyle.Icon(freeze.transform, "Snowflake", "freeze", AnchorPreset.MiddleLeft, new Vector2(6, 0), 64);
+        PanelStyle.Icon(freeze.transform, "Snowflake", "freeze", AnchorPreset.MiddleLeft, new Vector2(6, 0), 64);
         ui.timeBarFreezeBg = freeze.sceneObject;
         ui.timeText = HudStyle.WhiteLabel(time.transform, "TimeText", "00:00", 42, 32);
     }
@@ -119,7 +119,7 @@ public static class HudTemplate
         mask.borderWidth = 3f;
         mask.borderColor = Color.Hex("#E8FAFF");
         mask.gloss = 0.3f;
-        HudStyle.Icon(mask.transform, "Snowflake", "freeze", AnchorPreset.MiddleLeft, new Vector2(-18, 0), 48);
+        PanelStyle.Icon(mask.transform, "Snowflake", "freeze", AnchorPreset.MiddleLeft, new Vector2(-18, 0), 48);
         ui.comboBarTimeFreezeMask = mask.sceneObject;
         ui.comboText = HudStyle.WhiteLabel(combo.transform, "ComboText", "X1", 30);
     }
@@ -147,7 +147,7 @@ public static class HudTemplate
             tick.raycastTarget = false;
             Ui.StyleGlossy(tick, HudStyle.TickColor, 20);
             tick.borderColor = Color.white;
-            HudStyle.Icon(tick.transform, "Mark", "tick", AnchorPreset.Center, Vector2.Zero, 34);
+            PanelStyle.Icon(tick.transform, "Mark", "tick", AnchorPreset.Center, Vector2.Zero, 34);
             slot.completeTagObj = tick.sceneObject;
             slots[i] = slot;
         }

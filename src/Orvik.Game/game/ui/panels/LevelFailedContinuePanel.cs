@@ -91,7 +91,7 @@ public sealed class LevelFailedContinuePanel : BasePanel
         coinLabel.rectTransform.offsetMax = new Vector2(-150, coinLabel.rectTransform.offsetMax.Y);
         var price = Ui.CreatePanel(coin.transform, "Price", AnchorPreset.MiddleRight, new Vector2(-84, 0), new Vector2(150, 64), new Color(0, 0, 0, 0.22f), 32);
         price.raycastTarget = false;
-        ResultPanelTemplate.Icon(price.transform, "CoinIcon", "coin", AnchorPreset.MiddleLeft, new Vector2(32, 0), 52);
+        PanelStyle.Icon(price.transform, "CoinIcon", "coin", AnchorPreset.MiddleLeft, new Vector2(32, 0), 52);
         panel.continueCoinText = ResultPanelTemplate.Caption(price.transform, "ContinueCoinText", "100", 40, PanelStyle.YesColor,
             AnchorPreset.Stretch, new Vector2(26, 2), new Vector2(-56, 0));
         panel.continueBtn = coin.sceneObject;

@@ -26,7 +26,7 @@ public sealed class LevelPassedCoinPanel : LevelPassedRewardPanel
         var panel = root.AddComponent<LevelPassedCoinPanel>();
         panel.dialog = dialog;
         ResultPanelTemplate.Glow(dialog.transform, new Vector2(0, 120), 230, new Color(1f, 0.82f, 0.25f));
-        ResultPanelTemplate.Icon(dialog.transform, "CoinImage", "coin", AnchorPreset.Center, new Vector2(0, 120), 190);
+        PanelStyle.Icon(dialog.transform, "CoinImage", "coin", AnchorPreset.Center, new Vector2(0, 120), 190);
         panel.coinText = ResultPanelTemplate.Caption(dialog.transform, "CoinText", "0", 76, new Color(0.75f, 0.45f, 0.05f),
             AnchorPreset.Center, new Vector2(0, -30), new Vector2(400, 90));
         ResultPanelTemplate.IconButton(dialog, "MultipleBtn", "x2", "video", new Vector2(0, 230), 400, ResultPanelTemplate.VideoColor,

@@ -54,10 +54,10 @@ public sealed class LevelPassedPanel : BasePanel
         var progress = Ui.CreateRect(dialog.transform, "RewardProgress", AnchorPreset.Center, new Vector2(0, 20), new Vector2(540, 260));
         panel.rewardProgressObj = progress.sceneObject;
         ResultPanelTemplate.Glow(progress.transform, new Vector2(0, 50), 170, new Color(1f, 0.8f, 0.3f));
-        var box = ResultPanelTemplate.Icon(progress.transform, "TreasureBox", "gift", AnchorPreset.Center, new Vector2(0, 50), 150);
+        var box = PanelStyle.Icon(progress.transform, "TreasureBox", "gift", AnchorPreset.Center, new Vector2(0, 50), 150);
         // Stars round the prize, for the glad look of a win.
         foreach (var (x, y, size) in (ReadOnlySpan<(float, float, float)>)[(-150f, 90f, 52f), (150f, 90f, 52f), (-185f, 30f, 34f), (185f, 30f, 34f)])
-            ResultPanelTemplate.Icon(progress.transform, "Sparkle", "star", AnchorPreset.Center, new Vector2(x, y), size);
+            PanelStyle.Icon(progress.transform, "Sparkle", "star", AnchorPreset.Center, new Vector2(x, y), size);
         panel.rewardTreasureBoxObj = box.sceneObject;
         var caption = Ui.CreateText(progress.transform, "NextUnlock", PanelLocalization.Get(PanelLocalization.LevelPassed_NextUnlock), 30,
             PanelStyle.BodyText, AnchorPreset.Center, new Vector2(0, -50), new Vector2(480, 40), TextAnchor.MiddleCenter, FontWeight.SemiBold);

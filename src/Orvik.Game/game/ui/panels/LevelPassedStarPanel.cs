@@ -63,7 +63,7 @@ public sealed class LevelPassedStarPanel : LevelPassedRewardPanel
         var panel = root.AddComponent<LevelPassedStarPanel>();
         panel.dialog = dialog;
         ResultPanelTemplate.Glow(dialog.transform, new Vector2(0, 205), 200, new Color(1f, 0.85f, 0.3f));
-        ResultPanelTemplate.Icon(dialog.transform, "StarImage", "star", AnchorPreset.Center, new Vector2(0, 205), 160);
+        PanelStyle.Icon(dialog.transform, "StarImage", "star", AnchorPreset.Center, new Vector2(0, 205), 160);
         panel.starText = ResultPanelTemplate.Caption(dialog.transform, "StarText", "0", 76, new Color(0.75f, 0.45f, 0.05f),
             AnchorPreset.Center, new Vector2(0, 82), new Vector2(400, 90));
 

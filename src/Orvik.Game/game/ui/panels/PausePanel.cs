@@ -71,7 +71,7 @@ public sealed class PausePanel : BasePanel
         var badge = Ui.CreatePanel(row.transform, "IconBg", AnchorPreset.MiddleLeft, new Vector2(40, 0), new Vector2(76, 76), Color.white, 38);
         Ui.StyleGlossy(badge, PanelStyle.NoColor, 38);
         badge.raycastTarget = false;
-        ResultPanelTemplate.Icon(badge.transform, "Icon", icon, AnchorPreset.Center, Vector2.Zero, 52);
+        PanelStyle.Icon(badge.transform, "Icon", icon, AnchorPreset.Center, Vector2.Zero, 52);
         var label = Ui.CreateText(row.transform, "Label", PanelLocalization.Get(term), 38, PanelStyle.BodyText, AnchorPreset.MiddleLeft,
             new Vector2(140, 0), new Vector2(220, 60), TextAnchor.MiddleLeft, FontWeight.Bold);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;

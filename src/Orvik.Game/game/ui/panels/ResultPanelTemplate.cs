@@ -28,13 +28,6 @@ public static class ResultPanelTemplate
         return root;
     }
 
-    /// <summary>A shape icon from the icon library.</summary>
-    public static Image Icon(Transform parent, string name, string icon, AnchorPreset anchor, Vector2 position, float size)
-    {
-        var img = Ui.CreateImage(parent, name, Engine.Current.Resources.LoadAsset<Sprite>("Icons/" + icon), anchor, position, new Vector2(size, size));
-        return img;
-    }
-
     /// <summary>A big glossy button with a shape icon on its left and its caption beside it.</summary>
     public static Button IconButton(RectTransform dialog, string name, string caption, string icon, Vector2 position, float width, Color color,
         Action onClick, out Text label)
@@ -49,7 +42,7 @@ public static class ResultPanelTemplate
             disc.borderColor = color.Shade(0.6f);
             disc.gloss = 0.2f;
         }
-        var img = Icon(button.transform, "Icon", icon, AnchorPreset.MiddleLeft, new Vector2(icon == "video" ? 53 : 48, 2), icon == "video" ? 56 : 64);
+        var img = PanelStyle.Icon(button.transform, "Icon", icon, AnchorPreset.MiddleLeft, new Vector2(icon == "video" ? 53 : 48, 2), icon == "video" ? 56 : 64);
         img.raycastTarget = false;
         // The caption moves right of the icon.
         label.rectTransform.offsetMin = new Vector2(84, label.rectTransform.offsetMin.Y);

@@ -49,7 +49,7 @@ public sealed class UnlockItemsPanel : BasePanel
             Vector2.Zero, new Vector2(CARD_SIZE - 16, CARD_SIZE - 16), Color.white, 26);
         Ui.StyleGlossy(card, new Color(0.55f, 0.78f, 1f), 26);
         card.raycastTarget = false;
-        ResultPanelTemplate.Icon(card.transform, "Sparkle", "star", AnchorPreset.TopRight, new Vector2(-22, -22), 40);
+        PanelStyle.Icon(card.transform, "Sparkle", "star", AnchorPreset.TopRight, new Vector2(-22, -22), 40);
         var item = card.sceneObject.AddComponent<UnlockItem>();
         // The model fills the card above its name.
         var view = Ui.CreateRect(card.transform, "ModelParent", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);

@@ -45,7 +45,7 @@ public sealed class UnlockRareItemsPanel : BasePanel
         Ui.StyleGlossy(card, new Color(0.62f, 0.38f, 0.95f), 40);
         card.raycastTarget = false;
         foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-100f, 100f), (100f, -95f)])
-            ResultPanelTemplate.Icon(card.transform, "Sparkle", "star", AnchorPreset.Center, new Vector2(x, y), 46);
+            PanelStyle.Icon(card.transform, "Sparkle", "star", AnchorPreset.Center, new Vector2(x, y), 46);
         // The model stands on the card above its name.
         var view = Ui.CreateRect(card.transform, "UnlockItemParent", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         view.offsetMin = new Vector2(14, 50);
