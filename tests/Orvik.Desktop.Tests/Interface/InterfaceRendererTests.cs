@@ -61,15 +61,7 @@ public class InterfaceRendererTests
         {
             renderer.Load();
             Assert.IsNotType<ApproximateTextMeasurer>(host.Engine.Ui.TextMeasurer);
-            host.Step();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-            renderer.Draw();
-            Rlgl.DrawRenderBatchActive();
-            var shot = Raylib.LoadImageFromScreen();
-            Raylib.EndDrawing();
-            var dir = Environment.GetEnvironmentVariable("ORVIK_SCREENSHOT_DIR") ?? Path.GetTempPath();
-            Raylib.ExportImage(shot, Path.Combine(dir, "interface-sample.png"));
+            var shot = InterfaceShot.Take(host, renderer, "interface-sample.png");
 
             var px = (int x, int y) => Raylib.GetImageColor(shot, x, y);
             // Background gradient: purple at the top, pink at the bottom.

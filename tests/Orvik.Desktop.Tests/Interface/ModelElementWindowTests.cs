@@ -56,15 +56,7 @@ public class ModelElementWindowTests
         try
         {
             renderer.Load();
-            host.Step();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-            renderer.Draw();
-            Rlgl.DrawRenderBatchActive();
-            var shot = Raylib.LoadImageFromScreen();
-            Raylib.EndDrawing();
-            var dir = Environment.GetEnvironmentVariable("ORVIK_SCREENSHOT_DIR") ?? Path.GetTempPath();
-            Raylib.ExportImage(shot, Path.Combine(dir, "model-elements.png"));
+            var shot = InterfaceShot.Take(host, renderer, "model-elements.png");
             var px = (int x, int y) => Raylib.GetImageColor(shot, x, y);
 
             AssertColour(px(180, 400), 255, 0, 0, "the red cube over the white panel");
