@@ -1,4 +1,5 @@
 using Orvik.Game;
+using Orvik.Game.Level;
 using Orvik.Platform;
 
 namespace Orvik.Desktop;

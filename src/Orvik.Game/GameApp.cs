@@ -1,7 +1,9 @@
 using Orvik.Game.Content;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
+using Orvik.Game.Shell.PanelFramework;
 using Orvik.Platform;
+using Veltra;
 
 namespace Orvik.Game;
 

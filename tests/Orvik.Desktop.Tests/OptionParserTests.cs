@@ -1,4 +1,5 @@
 using Orvik.Desktop.Hosting;
+using Orvik.Game.Level;
 
 namespace Orvik.Desktop.Tests;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Orvik.Desktop.Audio;
 using Orvik.Desktop.Rendering;
 using Orvik.Desktop.Scripting;
+using Orvik.Game.Level;
 using Orvik.Platform;
 using Raylib_cs;
 

@@ -1,3 +1,5 @@
+using Orvik.Game.Content.Gallery;
+using Orvik.Game.Level;
 using Orvik.Platform;
 namespace Orvik.Desktop.Hosting;
 

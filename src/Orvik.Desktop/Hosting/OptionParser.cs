@@ -1,4 +1,6 @@
 using System.Globalization;
+using Orvik.Game.Content.Gallery;
+using Orvik.Game.Level;
 
 namespace Orvik.Desktop.Hosting;
 

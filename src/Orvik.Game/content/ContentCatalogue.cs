@@ -1,3 +1,7 @@
+using Orvik.Game.Content.Gallery;
+using Orvik.Game.Content.Icons;
+using Orvik.Game.Content.Models;
+using Orvik.Game.Content.Sounds;
 using Orvik.Platform;
 
 namespace Orvik.Game.Content;

@@ -1,3 +1,5 @@
+using Orvik.Game.Level;
+
 namespace Veltra;
 
 /// <summary>One finished attempt as the analytics layer receives it.</summary>

@@ -1,4 +1,4 @@
-using Orvik.Game.Shell;
+using Orvik.Game.Shell.Rating;
 using Orvik.Platform;
 
 namespace Veltra;

@@ -9,7 +9,10 @@ namespace Orvik.Platform;
 /// </summary>
 public sealed class Engine
 {
-    private static Engine? s_current;
+    // The ambient engine follows the thread and async flow that made it current, so engines on
+    // parallel test threads never see each other.
+    private static readonly AsyncLocal<Engine?> s_current = new();
+    private readonly Dictionary<Type, object> _state = new();
 
     public Engine(EngineOptions options)
     {
@@ -19,7 +22,7 @@ public sealed class Engine
         Random = new GameRandom(options.Seed);
         Store = options.Store ?? new MemoryKeyValueStore();
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
-        s_current = this;
+        s_current.Value = this;
         Scenes = new SceneManager();
         Localization = new Localization(Resources);
         Audio = new AudioPlayer(options.AudioOutput);
@@ -30,10 +33,10 @@ public sealed class Engine
         Scenes.SceneLoaded += _ => Physics.OnSceneLoaded();
     }
 
-    /// <summary>The engine the game is running in. Set by the newest engine created.</summary>
-    public static Engine Current => s_current ?? throw new InvalidOperationException("no engine is running: create a host first");
+    /// <summary>The engine the game is running in: the newest one created (or made current) on this thread or async flow.</summary>
+    public static Engine Current => s_current.Value ?? throw new InvalidOperationException("no engine is running: create a host first");
 
-    public static bool HasCurrent => s_current != null;
+    public static bool HasCurrent => s_current.Value != null;
 
     public EngineOptions Options { get; }
     public IEpochClock Clock { get; }
@@ -71,7 +74,19 @@ public sealed class Engine
     public IReadOnlyList<MeshRenderer> MeshRenderers => Renderables;
 
     /// <summary>Makes this engine the current one again (when a test juggles two).</summary>
-    public void MakeCurrent() => s_current = this;
+    public void MakeCurrent() => s_current.Value = this;
+
+    /// <summary>This engine's instance of a per-run state type, made on first use (see <see cref="EngineState{T}"/>).</summary>
+    public T GetState<T>() where T : class, new()
+    {
+        if (_state.TryGetValue(typeof(T), out var found)) return (T)found;
+        var made = new T();
+        _state[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>This engine's instance of a per-run state type, or null when none was made yet.</summary>
+    public T? FindState<T>() where T : class => _state.TryGetValue(typeof(T), out var found) ? (T)found : null;
 
     /// <summary>
     /// One frame: time, input, interface events, physics, Update, routines, tweens, LateUpdate,
@@ -79,7 +94,7 @@ public sealed class Engine
     /// </summary>
     public void Tick(float unscaledDelta)
     {
-        s_current = this;
+        s_current.Value = this;
         Time.Advance(unscaledDelta);
         Scenes.BeginFrame();
         try

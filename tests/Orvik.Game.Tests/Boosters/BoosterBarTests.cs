@@ -1,8 +1,8 @@
 using Orvik.Game.Economy;
 using Orvik.Game.Level;
-using Orvik.Game.Shell;
+using Orvik.Game.Shell.PanelFramework;
 using Orvik.Game.Tests.Level;
-using Orvik.Game.UI;
+using Orvik.Game.UI.Boosters;
 using Orvik.Platform;
 using static Orvik.Game.Tests.Boosters.BoosterPlay;
 

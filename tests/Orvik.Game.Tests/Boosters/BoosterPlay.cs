@@ -1,3 +1,4 @@
+using Orvik.Game.Config;
 using Orvik.Game.Level;
 using Orvik.Game.Tests.Level;
 using Orvik.Platform;

@@ -1,4 +1,5 @@
 using Orvik.Game.Level;
+using Orvik.Game.Progress;
 using Orvik.Game.Tests.Content;
 using Orvik.Game.Tests.Level;
 using Orvik.Platform;

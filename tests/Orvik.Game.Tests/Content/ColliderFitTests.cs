@@ -1,5 +1,6 @@
 using System.Numerics;
-using Orvik.Game.Content;
+using Orvik.Game.Content.Meshes;
+using Orvik.Game.Content.Models;
 using Orvik.Game.Level;
 
 namespace Orvik.Game.Tests.Content;

@@ -1,4 +1,6 @@
-using Orvik.Game.Content;
+using Orvik.Game.Content.Gallery;
+using Orvik.Game.Content.Icons;
+using Orvik.Game.Content.Models;
 using Orvik.Game.Level;
 using Orvik.Platform;
 

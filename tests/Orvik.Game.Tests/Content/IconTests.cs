@@ -1,4 +1,4 @@
-using Orvik.Game.Content;
+using Orvik.Game.Content.Icons;
 using Orvik.Platform;
 
 namespace Orvik.Game.Tests.Content;

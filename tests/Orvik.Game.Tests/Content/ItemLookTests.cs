@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvik.Game.Content;
+using Orvik.Game.Content.Models;
 using Orvik.Platform;
 
 namespace Orvik.Game.Tests.Content;

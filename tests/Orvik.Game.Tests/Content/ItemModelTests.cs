@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvik.Game.Content;
+using Orvik.Game.Content.Models;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
 using Orvik.Platform;

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Orvik.Game.Content;
+using Orvik.Game.Content.Sounds;
 using Orvik.Platform;
 
 namespace Orvik.Game.Tests.Content;

@@ -1,4 +1,5 @@
-using Orvik.Game.Content;
+using Orvik.Game.Content.Tables;
+
 
 namespace Orvik.Game.Tests.Content;
 

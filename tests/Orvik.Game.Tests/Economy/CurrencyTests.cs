@@ -1,4 +1,6 @@
 using Orvik.Game.Economy;
+using Orvik.Game.Level;
+using Orvik.Game.Progress;
 using Orvik.Platform;
 
 namespace Orvik.Game.Tests.Economy;
@@ -212,7 +214,7 @@ public class CurrencyTests
         CoinManager.Instance.AddCoin(70, true);
         DiamondManager.Instance.AddDiamond(8, false);
         StarManager.Instance.AddStar(12);
-        Orvik.Game.Level.LevelDataManager.Level = 9;
+        Orvik.Game.Progress.LevelDataManager.Level = 9;
 
         var host = new HeadlessHost(store: store);
         var heard = new List<(string, int)>();
@@ -227,6 +229,6 @@ public class CurrencyTests
         Assert.Equal([("coin", 70), ("star", 12), ("diamond", 8)], heard);
         Assert.Equal(70, coins.GetBuyCoin());
         Assert.Equal(8, DiamondManager.Instance.GetGivingDiamond());
-        Assert.Equal(9, Orvik.Game.Level.LevelDataManager.Level);
+        Assert.Equal(9, Orvik.Game.Progress.LevelDataManager.Level);
     }
 }

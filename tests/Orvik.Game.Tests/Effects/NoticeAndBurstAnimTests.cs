@@ -1,6 +1,8 @@
 using System.Numerics;
+using Orvik.Game.Level;
 using Orvik.Game.Tests.Level;
-using Orvik.Game.UI;
+using Orvik.Game.UI.Effects;
+using Orvik.Game.UI.Hud;
 using Orvik.Platform;
 
 namespace Orvik.Game.Tests.Effects;

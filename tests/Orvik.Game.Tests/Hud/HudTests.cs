@@ -1,7 +1,9 @@
 using System.Numerics;
+using Orvik.Game.Content.Models;
 using Orvik.Game.Level;
 using Orvik.Game.Tests.Level;
 using Orvik.Game.UI;
+using Orvik.Game.UI.Hud;
 using Orvik.Platform;
 
 namespace Orvik.Game.Tests.Hud;
@@ -115,7 +117,7 @@ public class LevelTargetBarTests
         return (f, bar);
     }
 
-    private static int[] Kinds(int n) => Orvik.Game.Content.ItemModelCatalogue.All.Where(d => d.Id < 9000).Take(n).Select(d => d.Id).ToArray();
+    private static int[] Kinds(int n) => Orvik.Game.Content.Models.ItemModelCatalogue.All.Where(d => d.Id < 9000).Take(n).Select(d => d.Id).ToArray();
 
     [Fact]
     public void Two_targets_show_three_slots_the_third_empty_and_five_show_five()

@@ -1,4 +1,6 @@
-using Orvik.Game.Content;
+using Orvik.Game.Content.Tables;
+using Orvik.Game.Level;
+
 
 namespace Orvik.Game.Tests.Level;
 

@@ -1,4 +1,6 @@
+using Orvik.Game.Config;
 using Orvik.Game.Level;
+using Orvik.Game.Progress;
 using Orvik.Platform;
 
 namespace Orvik.Game.Tests.Level;

@@ -1,5 +1,7 @@
-using Orvik.Game.Content;
+using Orvik.Game.Config;
+using Orvik.Game.Content.Tables;
 using Orvik.Game.Level;
+using Orvik.Game.Progress;
 using Orvik.Platform;
 using static Orvik.Game.Tests.Level.ConfigFixtures;
 

@@ -1,7 +1,9 @@
+using Orvik.Game.Config;
 using Orvik.Game.Economy;
 using Orvik.Game.Level;
-using Orvik.Game.Shell;
-using Orvik.Game.UI;
+using Orvik.Game.Progress;
+using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
 using Veltra;
 

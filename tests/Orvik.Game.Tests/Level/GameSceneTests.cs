@@ -1,6 +1,9 @@
 using System.Numerics;
-using Orvik.Game.Content;
+using Orvik.Game.Content.Models;
 using Orvik.Game.Level;
+using Orvik.Game.Progress;
+using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
 using GameLevel = Orvik.Game.Level.Level;
 
@@ -56,8 +59,8 @@ public class LevelFlowTests
         Assert.True(f.PlayToEnd());
         Assert.True(f.Host.RunUntil(() => f.Game.GetStatus() == GameStatus.LevelPassed, 5f));
         Assert.Equal(2, LevelDataManager.Level);
-        Assert.True(f.Host.RunUntil(() => Orvik.Game.Shell.PanelManager.IsOpenPanel(Orvik.Game.UI.LevelPassedPanel.PANEL_NAME), 3f));
-        var next = Orvik.Game.Shell.PanelManager.Instance.PanelsOnLayer(Orvik.Game.Shell.PanelManager.PANEL_LAYER)[0]
+        Assert.True(f.Host.RunUntil(() => Orvik.Game.Shell.PanelFramework.PanelManager.IsOpenPanel(Orvik.Game.UI.LevelPanels.LevelPassedPanel.PANEL_NAME), 3f));
+        var next = Orvik.Game.Shell.PanelFramework.PanelManager.Instance.PanelsOnLayer(Orvik.Game.Shell.PanelFramework.PanelManager.PANEL_LAYER)[0]
             .transform.Find("Dialog")!.Find("NextLevelBtn")!.sceneObject.GetComponent<RectTransform>()!;
         // The button pops in once the progress bar has filled.
         Assert.True(f.Host.RunUntil(() => next.sceneObject.activeInHierarchy, 4f));

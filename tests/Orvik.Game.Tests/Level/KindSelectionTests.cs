@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvik.Game.Config;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
 using Orvik.Platform;

@@ -1,3 +1,5 @@
+using Orvik.Game.Config;
+using Orvik.Game.Economy;
 using Orvik.Game.Level;
 
 namespace Orvik.Game.Tests.Level;

@@ -1,4 +1,5 @@
 using Orvik.Game.Level;
+using Orvik.Game.Progress;
 using Orvik.Platform;
 
 namespace Orvik.Game.Tests.Level;

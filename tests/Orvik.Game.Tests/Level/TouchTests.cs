@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvik.Game.Level;
-using Orvik.Game.Shell;
+using Orvik.Game.Shell.PanelFramework;
 using Orvik.Platform;
 
 namespace Orvik.Game.Tests.Level;

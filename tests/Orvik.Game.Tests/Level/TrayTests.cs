@@ -1,5 +1,7 @@
+using Orvik.Game.Config;
 using Orvik.Game.Level;
-using Orvik.Game.Shell;
+using Orvik.Game.Shell.PanelFramework;
+using Veltra;
 
 namespace Orvik.Game.Tests.Level;
 

@@ -1,7 +1,10 @@
+using Orvik.Game.Config;
 using Orvik.Game.Level;
-using Orvik.Game.Shell;
+using Orvik.Game.Progress;
+using Orvik.Game.Shell.Rating;
 using Orvik.Game.Tests.Level;
-using Orvik.Game.UI;
+using Orvik.Game.UI.Hud;
+using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
 using Veltra;
 

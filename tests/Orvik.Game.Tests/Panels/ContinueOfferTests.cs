@@ -1,7 +1,8 @@
 using Orvik.Game.Economy;
 using Orvik.Game.Level;
-using Orvik.Game.UI;
+using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
+using Veltra;
 
 namespace Orvik.Game.Tests.Panels;
 

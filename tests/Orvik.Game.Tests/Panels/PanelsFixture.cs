@@ -1,7 +1,9 @@
 using Orvik.Game.Level;
-using Orvik.Game.Shell;
+using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
 using Veltra;
+using Veltra.Internal.Ads;
 using GameLevel = Orvik.Game.Level.Level;
 
 namespace Orvik.Game.Tests.Panels;
@@ -55,9 +57,9 @@ public sealed class PanelsFixture
         Host.RunUntil(() => Network.PendingEvents == 0 && !Veltra.Internal.Ads.VeltraAds.IsGamePausedForAd, maxSeconds);
 
     /// <summary>Brings the level's countdown to its end: the time-up offer opens.</summary>
-    public Orvik.Game.UI.LevelFailedContinuePanel TimeUp()
+    public Orvik.Game.UI.LevelPanels.LevelFailedContinuePanel TimeUp()
     {
         Level.countdown = 1;
-        return WaitFor<Orvik.Game.UI.LevelFailedContinuePanel>(3f);
+        return WaitFor<Orvik.Game.UI.LevelPanels.LevelFailedContinuePanel>(3f);
     }
 }

@@ -1,7 +1,10 @@
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
-using Orvik.Game.UI;
+using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.UI.Hud;
+using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
+using Veltra;
 
 namespace Orvik.Game.Tests.Panels;
 

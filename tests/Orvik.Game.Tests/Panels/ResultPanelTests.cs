@@ -1,6 +1,7 @@
 using Orvik.Game.Economy;
 using Orvik.Game.Level;
-using Orvik.Game.UI;
+using Orvik.Game.UI.Hud;
+using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
 
 namespace Orvik.Game.Tests.Panels;

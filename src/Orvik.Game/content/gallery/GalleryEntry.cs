@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Gallery;
 
 public enum GalleryEntryKind { Model, Bowl, Icon }
 

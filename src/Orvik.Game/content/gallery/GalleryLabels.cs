@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvik.Platform;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Gallery;
 
 /// <summary>
 /// The interface half of the review gallery: a label under every model and bowl (kept under its

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Orvik.Game.Content.Icons;
+using Orvik.Game.Content.Models;
 using Orvik.Game.Shell;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Gallery;
 
 /// <summary>
 /// Where everything sits in the review gallery: every item model in a labelled grid (id and name),

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Orvik.Game.Content.Icons;
+using Orvik.Game.Content.Models;
 using Orvik.Platform;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Gallery;
 
 /// <summary>
 /// The "Gallery" scene for reviewing the look: builds the models and bowls of <see cref="GalleryLayout"/>
@@ -36,7 +38,7 @@ public static class GalleryScene
             o.transform.localPosition = e.Position;
             o.transform.localEulerAngles = e.EulerAngles;
             o.transform.localScale = new Vector3(e.Scale);
-            o.GetComponent<Level.ItemModel>()?.ShowFine(true);
+            o.GetComponent<ItemModel>()?.ShowFine(true);
         }
         var (min, max) = GalleryLayout.Bounds(entries);
         var camObj = new SceneObject("Main Camera", scene);

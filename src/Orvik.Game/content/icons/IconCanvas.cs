@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvik.Platform;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Icons;
 
 /// <summary>
 /// A square picture painted layer by layer from signed-distance shapes with anti-aliased edges.

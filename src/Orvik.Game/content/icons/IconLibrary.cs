@@ -1,8 +1,8 @@
 using System.Numerics;
 using Orvik.Platform;
-using static Orvik.Game.Content.Sd;
+using static Orvik.Game.Content.Icons.Sd;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Icons;
 
 /// <summary>The interface icons, drawn from shapes; registered as assets "Icons/&lt;name&gt;", each drawn when first loaded.</summary>
 public static class IconLibrary

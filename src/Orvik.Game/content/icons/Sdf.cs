@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Icons;
 
 /// <summary>A signed distance in icon units (negative inside) for a point of the icon (0..1, y down).</summary>
 public delegate float Sdf(Vector2 p);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvik.Platform;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Meshes;
 
 /// <summary>
 /// Collects vertices, normals, colours and triangles for one mesh, with a transform stack so parts

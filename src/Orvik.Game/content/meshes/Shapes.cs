@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvik.Platform;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Meshes;
 
 /// <summary>Colour of a surface point, given in the part's own space.</summary>
 public delegate Color Paint(Vector3 local);

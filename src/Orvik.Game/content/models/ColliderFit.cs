@@ -1,7 +1,6 @@
 using System.Numerics;
-using Orvik.Game.Level;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Models;
 
 /// <summary>
 /// Picks a cheap convex collider for a model: a sphere, capsule, cylinder or box when one of them

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Orvik.Game.Content.Meshes;
 using Orvik.Platform;
-using static Orvik.Game.Content.Shapes;
+using static Orvik.Game.Content.Meshes.Shapes;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Models;
 
 /// <summary>Fruit, vegetables and sweets, built upright (Y up, front +Z) at roughly unit size.</summary>
 internal static class FoodModels

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvik.Game.Level;
+using Orvik.Game.Content.Meshes;
 using Orvik.Platform;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Models;
 
 /// <summary>
 /// Every item model of the game: the normal kinds, the rare kinds, the holiday kinds, the coin and

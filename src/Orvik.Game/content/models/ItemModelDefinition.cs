@@ -1,7 +1,8 @@
 using System.Numerics;
+using Orvik.Game.Content.Meshes;
 using Orvik.Game.Shell;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Models;
 
 /// <summary>
 /// One item kind's model: its id (the resource name), the name shown in the gallery and the

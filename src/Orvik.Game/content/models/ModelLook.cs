@@ -1,6 +1,6 @@
 using Orvik.Platform;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Models;
 
 /// <summary>The surface finishes our models use; each turns into a fresh <see cref="Material"/>.</summary>
 public enum ModelLook

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Orvik.Game.Level;
+using Orvik.Game.Content.Meshes;
 using Orvik.Game.Shell;
 using Orvik.Platform;
-using static Orvik.Game.Content.Shapes;
+using static Orvik.Game.Content.Meshes.Shapes;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Models;
 
 /// <summary>
 /// The play field's fixed pieces: the six bowls that hold the pile (each with a coarse collision
@@ -195,7 +195,7 @@ public static class PlayFieldModels
         for (var j = 0; j <= nz; j++)
         {
             var z = -half + 2 * half * j / nz;
-            var colour = GameScene.BackdropAt(new Vector3(0, BackgroundQuadY, z));
+            var colour = PlayFieldFraming.BackdropAt(new Vector3(0, BackgroundQuadY, z));
             for (var i = 0; i <= nx; i++)
                 idx[i, j] = b.Vertex(new Vector3(-half + 2 * half * i / nx, 0, z), Vector3.UnitY, colour);
         }

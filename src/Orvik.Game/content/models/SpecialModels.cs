@@ -1,8 +1,9 @@
 using System.Numerics;
+using Orvik.Game.Content.Meshes;
 using Orvik.Platform;
-using static Orvik.Game.Content.Shapes;
+using static Orvik.Game.Content.Meshes.Shapes;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Models;
 
 /// <summary>Rare kinds (gilded, cut or sparkling), the holiday set, the coin and the star.</summary>
 internal static class SpecialModels

@@ -1,6 +1,6 @@
 using Orvik.Platform;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Sounds;
 
 /// <summary>
 /// The game's sound effects, synthesized at start-up. Ids are the clip slot names; <see cref="GroupOrder"/>

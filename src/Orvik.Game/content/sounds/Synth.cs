@@ -1,4 +1,4 @@
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Sounds;
 
 /// <summary>
 /// A tiny synthesizer: notes on phase-continuous oscillators with smooth envelopes, mixed into a

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Tables;
 
 /// <summary>
 /// Reads a spreadsheet export: a header row of column names, then one row per line, comma

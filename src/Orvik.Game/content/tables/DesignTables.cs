@@ -1,4 +1,4 @@
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Tables;
 
 /// <summary>The three design tables as loaded, each in sheet order.</summary>
 public sealed class DesignTables

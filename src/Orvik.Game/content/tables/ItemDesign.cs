@@ -1,4 +1,4 @@
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Tables;
 
 /// <summary>One row of the item table: a normal item kind and the level from which it appears.</summary>
 public sealed class ItemDesign

@@ -1,4 +1,4 @@
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Tables;
 
 /// <summary>One row of the rare-item table.</summary>
 public sealed class RareItemDesign

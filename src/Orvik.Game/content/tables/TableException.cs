@@ -1,6 +1,6 @@
 using Orvik.Platform;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Tables;
 
 /// <summary>A design table that cannot be used; the message names the table, the row and what was expected.</summary>
 public sealed class TableException : ContentException

@@ -1,6 +1,6 @@
 using Orvik.Platform;
 
-namespace Orvik.Game.Content;
+namespace Orvik.Game.Content.Tables;
 
 /// <summary>
 /// The table-import facility: reads LevelDesign, ItemDesign and RareItemDesign (CSV under

@@ -1,4 +1,6 @@
-namespace Orvik.Game.Content;
+using Orvik.Game.Content.Models;
+
+namespace Orvik.Game.Content.Tables;
 
 /// <summary>
 /// The rules the design tables must keep for the level code to run them. Each violation is one

@@ -1,5 +1,5 @@
 using Orvik.Game.Economy;
-using Orvik.Game.UI;
+using Orvik.Game.UI.Boosters;
 using Orvik.Platform;
 
 namespace Orvik.Game.Level;

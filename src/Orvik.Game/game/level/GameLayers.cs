@@ -1,3 +1,4 @@
+using Orvik.Game.UI.Boosters;
 using Orvik.Platform;
 
 namespace Orvik.Game.Level;

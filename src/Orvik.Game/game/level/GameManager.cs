@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Common.Module.Activity;
+using Orvik.Game.Config;
 using Orvik.Game.Economy;
+using Orvik.Game.Progress;
 using Orvik.Game.Shell;
-using Orvik.Game.UI;
+using Orvik.Game.UI.Boosters;
+using Orvik.Game.UI.Effects;
+using Orvik.Game.UI.Hud;
 using Orvik.Platform;
 using Veltra;
 

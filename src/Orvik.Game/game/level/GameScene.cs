@@ -1,8 +1,12 @@
 using System.Numerics;
-using Orvik.Game.Content;
-using Orvik.Game.Economy;
+using Orvik.Game.Config;
+using Orvik.Game.Content.Models;
+using Orvik.Game.Progress;
 using Orvik.Game.Shell;
-using Orvik.Game.UI;
+using Orvik.Game.UI.Boosters;
+using Orvik.Game.UI.Effects;
+using Orvik.Game.UI.Hud;
+using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
 
 namespace Orvik.Game.Level;
@@ -14,13 +18,12 @@ namespace Orvik.Game.Level;
 public static class GameScene
 {
     public const string SceneName = "Game";
-    // Aimed a little in front of the bowl's centre: the bowl sits low, with sky above it, close over the tray.
-    public static readonly Vector3 CameraPosition = new(0, 18.2f, -18.5f);
-    public static readonly Vector3 CameraTarget = new(0, 0, -1.5f);
+    public static readonly Vector3 CameraPosition = PlayFieldFraming.CameraPosition;
+    public static readonly Vector3 CameraTarget = PlayFieldFraming.CameraTarget;
     // As near the bowl as the widest rim allows: the board's back edge stays in front of every rim,
     // so no bowl hides part of it.
     public static readonly Vector3 TrayCentre = new(0, 0, -7.6f);
-    public const float CameraFieldOfView = 50f;
+    public const float CameraFieldOfView = PlayFieldFraming.CameraFieldOfView;
 
     /// <summary>Where the wand button shows: at the right end of the booster row (canvas units, origin top left).</summary>
     public static readonly Vector2 MagicWandCanvasPoint = new(FunctionBarTemplate.FIRST_X + 4 * FunctionBarTemplate.STEP_X, Canvas.ReferenceHeight - FunctionBarTemplate.ROW_Y);
@@ -29,26 +32,10 @@ public static class GameScene
     // On a plane in front of the tray, so the button stands clear of the tray board.
     public static Vector3 MagicWandPosition => PlayFieldPoint(MagicWandCanvasPoint, TrayCentre.Y, TrayCentre.Z - 3f);
 
-    /// <summary>The backdrop: sky blue at the top of the screen, warm at the bottom.</summary>
-    public static readonly Color SkyTop = Color.Hex("#6FC8F0");
-    public static readonly Color SkyBottom = Color.Hex("#FED6AA");
+    public static readonly Color SkyTop = PlayFieldFraming.SkyTop;
+    public static readonly Color SkyBottom = PlayFieldFraming.SkyBottom;
 
-    /// <summary>
-    /// The backdrop's colour where a world point shows on screen, so a surface painted with it
-    /// melts into the gradient drawn behind the scene.
-    /// </summary>
-    public static Color BackdropAt(Vector3 world)
-    {
-        var forward = Vector3.Normalize(CameraTarget - CameraPosition);
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
-        var up = Vector3.Cross(forward, right);
-        var rel = world - CameraPosition;
-        var depth = Vector3.Dot(rel, forward);
-        if (depth <= 1e-3f) return SkyBottom;
-        var tan = MathF.Tan(CameraFieldOfView * 0.5f * MathF.PI / 180f);
-        var ndcY = Vector3.Dot(rel, up) / (depth * tan);
-        return Color.Lerp(SkyTop, SkyBottom, Math.Clamp((1f - ndcY) * 0.5f, 0f, 1f));
-    }
+    public static Color BackdropAt(Vector3 world) => PlayFieldFraming.BackdropAt(world);
 
     public static void Register(Engine engine, GameLaunch launch)
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Orvik.Game.Shell;
+using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.UI.Boosters;
 using Orvik.Platform;
 
 namespace Orvik.Game.Level;

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Orvik.Game.Content.Models;
 using Orvik.Game.Economy;
 using Orvik.Game.Shell;
-using Orvik.Game.UI;
+using Orvik.Game.UI.Boosters;
+using Orvik.Game.UI.Effects;
 using Orvik.Platform;
 
 namespace Orvik.Game.Level;

@@ -1,3 +1,4 @@
+using Orvik.Game.Content.Models;
 using Orvik.Platform;
 
 namespace Orvik.Game.Level;

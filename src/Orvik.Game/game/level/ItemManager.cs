@@ -1,4 +1,5 @@
-using Orvik.Game.Content;
+using Orvik.Game.Content.Tables;
+using Orvik.Game.Progress;
 using Orvik.Game.Shell;
 using Orvik.Platform;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Common.Module.Activity;
 using Orvik.Game.Economy;
 using Orvik.Game.Shell;
-using Orvik.Game.UI;
+using Orvik.Game.UI.Hud;
 using Orvik.Platform;
 
 namespace Orvik.Game.Level;

@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Orvik.Game.Shell;
+using Orvik.Game.Economy;
+using Orvik.Game.Progress;
 using Orvik.Game.UI;
+using Orvik.Game.UI.Effects;
+using Orvik.Game.UI.Hud;
+using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
+using Veltra;
 
 namespace Orvik.Game.Level;
 

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Orvik.Game.Config;
+using Orvik.Game.Content.Models;
+using Orvik.Game.Economy;
 using Orvik.Game.Shell;
-using Orvik.Game.UI;
+using Orvik.Game.UI.Hud;
 using Orvik.Platform;
 
 namespace Orvik.Game.Level;
@@ -137,7 +140,7 @@ public sealed partial class Level : Behaviour
         }
 
         // Every kind's mesh and collider is made here, before the first item falls, not in the middle of the spawn.
-        Content.ItemModelCatalogue.Prepare(itemIds);
+        ItemModelCatalogue.Prepare(itemIds);
         var wait = new WaitForSeconds(SPAWN_INTERVAL);
         for (var index = 0; index < itemIds.Count; index++)
         {
@@ -302,12 +305,12 @@ public sealed partial class Level : Behaviour
         if (renderer != null)
         {
             renderer.mesh = mesh;
-            renderer.material = Content.PlayFieldModels.ContainerMaterial(containerId);
+            renderer.material = PlayFieldModels.ContainerMaterial(containerId);
         }
         var collider = container.sceneObject.GetComponent<MeshCollider>();
         if (collider != null) SceneObject.Destroy(collider);
         // The pile meets a coarse surface of the same shape: far fewer triangles than the drawn bowl.
-        container.sceneObject.AddComponent(new MeshCollider(Content.PlayFieldModels.ContainerCollisionMesh(containerId)) { friction = 0.6f });
+        container.sceneObject.AddComponent(new MeshCollider(PlayFieldModels.ContainerCollisionMesh(containerId)) { friction = 0.6f });
         quadBg?.SetActive(containerId == 1);
     }
 

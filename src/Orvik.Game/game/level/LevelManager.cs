@@ -1,3 +1,4 @@
+using Orvik.Game.Config;
 using Orvik.Game.Shell;
 using Orvik.Platform;
 

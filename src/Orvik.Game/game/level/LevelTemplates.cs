@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Orvik.Game.Content;
+using Orvik.Game.Content.Models;
 using Orvik.Game.Shell;
 using Orvik.Platform;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Common.Module.Activity;
 using Orvik.Game.Shell;
+using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
 
 namespace Orvik.Game.Level;
@@ -156,7 +158,7 @@ public sealed class PlaceAreaManager : MonoSingleton<PlaceAreaManager>
     {
         if (_containers.Count > START_CONTAINER_COUNT) return;
         AudioManager.PlaySound(PanelSounds.BUTTON_CLICK);
-        Orvik.Game.UI.AddPlaceAreaPanel.Show(() => FreeAddContainerCallBack(true));
+        Orvik.Game.UI.LevelPanels.AddPlaceAreaPanel.Show(() => FreeAddContainerCallBack(true));
     }
 
     public void FreeAddContainerCallBack(bool isSuccess)

@@ -1,3 +1,6 @@
+using Orvik.Game.Content.Models;
+using Orvik.Game.Level;
+
 namespace Orvik.Game.Shell;
 
 /// <summary>Resource paths and pool names of the play field.</summary>

@@ -1,3 +1,5 @@
+using Veltra;
+
 namespace Orvik.Game.Tests.Services.Ads;
 
 public class BackToAppTests

@@ -1,6 +1,7 @@
 using Orvik.Platform;
 using Veltra;
 using Veltra.Internal.Ads;
+using Veltra.Internal.IAP;
 
 namespace Orvik.Game.Tests.Services.Ads;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvik.Game.Shell;
+using Orvik.Game.Shell.PanelFramework;
 using Orvik.Platform;
 
 namespace Orvik.Game.Tests.Shell.Panels;

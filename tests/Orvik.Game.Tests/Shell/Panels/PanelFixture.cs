@@ -1,4 +1,4 @@
-using Orvik.Game.Shell;
+using Orvik.Game.Shell.PanelFramework;
 using Orvik.Platform;
 
 namespace Orvik.Game.Tests.Shell.Panels;

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Orvik.Game.Shell.PanelFramework;
 using Orvik.Platform;
 using Veltra;
 
-namespace Orvik.Game.Shell;
+namespace Orvik.Game.Shell.Rating;
 
 /// <summary>
 /// The rating prompt: one to five stars and a rate button that shows once a star is chosen.

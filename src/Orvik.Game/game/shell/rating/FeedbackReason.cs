@@ -1,4 +1,4 @@
-namespace Orvik.Game.Shell;
+namespace Orvik.Game.Shell.Rating;
 
 /// <summary>What a player who rated low says went wrong.</summary>
 public enum FeedbackReason

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvik.Game.Economy;
 using Orvik.Platform;
 
-namespace Orvik.Game.UI;
+namespace Orvik.Game.UI.Boosters;
 
 /// <summary>
 /// The booster bar under the tray: four glossy purple buttons (hint, undo, shuffle, time freeze),

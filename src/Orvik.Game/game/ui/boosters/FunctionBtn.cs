@@ -2,11 +2,12 @@ using System.Globalization;
 using Common.Module.Activity;
 using Orvik.Game.Economy;
 using Orvik.Game.Level;
-using Orvik.Game.Shell;
+using Orvik.Game.Progress;
+using Orvik.Game.Shell.PanelFramework;
 using Orvik.Platform;
 using Veltra;
 
-namespace Orvik.Game.UI;
+namespace Orvik.Game.UI.Boosters;
 
 /// <summary>
 /// One button of the booster bar. It shows how many of its booster the player owns, spends one

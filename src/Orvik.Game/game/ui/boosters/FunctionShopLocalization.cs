@@ -1,7 +1,7 @@
 using Orvik.Game.Economy;
 using Orvik.Platform;
 
-namespace Orvik.Game;
+namespace Orvik.Game.UI.Boosters;
 
 /// <summary>Term keys of the booster shop and the booster bar; the texts live in the language files.</summary>
 public static class FunctionShopLocalization

@@ -3,12 +3,13 @@ using System.Globalization;
 using Common.Module.IAPShop;
 using Orvik.Game.Economy;
 using Orvik.Game.Level;
-using Orvik.Game.Shell;
-using Orvik.Game.UI;
+using Orvik.Game.Progress;
+using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.UI.Effects;
 using Orvik.Platform;
 using Veltra;
 
-namespace Orvik.Game;
+namespace Orvik.Game.UI.Boosters;
 
 /// <summary>
 /// The booster shop for one booster: its picture and description, the coin balance, one booster

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Orvik.Game.Shell;
+using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.UI.Effects;
 using Orvik.Platform;
 
-namespace Orvik.Game.UI;
+namespace Orvik.Game.UI.Boosters;
 
 /// <summary>
 /// The booster shop's look: the ribbon title, the coin balance, the booster's picture on a light

@@ -1,8 +1,8 @@
-using Orvik.Game.Content;
+using Orvik.Game.Content.Icons;
 using Orvik.Game.Economy;
 using Orvik.Platform;
 
-namespace Orvik.Game.UI;
+namespace Orvik.Game.UI.Boosters;
 
 /// <summary>
 /// The pictures of the booster buttons and of the booster shop, by their resource paths; both are

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Orvik.Game.Economy;
-using Orvik.Game.Shell;
+using Orvik.Game.Level;
+using Orvik.Game.Shell.PanelFramework;
 using Orvik.Platform;
 
-namespace Orvik.Game.UI;
+namespace Orvik.Game.UI.Boosters;
 
 /// <summary>
 /// The wand's streak panel: the level and how many levels in a row have been passed (up to 3), with

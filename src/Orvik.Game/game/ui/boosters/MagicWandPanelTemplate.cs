@@ -1,8 +1,9 @@
 using System.Numerics;
-using Orvik.Game.Shell;
+using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.UI.Hud;
 using Orvik.Platform;
 
-namespace Orvik.Game.UI;
+namespace Orvik.Game.UI.Boosters;
 
 /// <summary>The wand panel's look: the level on the ribbon, the wand on a purple card, the streak bar and a start button.</summary>
 public static class MagicWandPanelTemplate

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Orvik.Game.Content;
-using Orvik.Game.Economy;
+using Orvik.Game.Content.Meshes;
 using Orvik.Game.Level;
+using Orvik.Game.UI.Hud;
 using Orvik.Platform;
 
-namespace Orvik.Game.UI;
+namespace Orvik.Game.UI.Boosters;
 
 /// <summary>
 /// What the player sees of the wand: a power ring that sits on the 3D button (following it on the

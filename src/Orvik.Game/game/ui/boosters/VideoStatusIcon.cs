@@ -1,7 +1,7 @@
 using Orvik.Platform;
 using Veltra;
 
-namespace Orvik.Game.UI;
+namespace Orvik.Game.UI.Boosters;
 
 /// <summary>On a button that plays a rewarded video: the video sign while one is ready, a loading sign otherwise.</summary>
 public sealed class VideoStatusIcon : Behaviour

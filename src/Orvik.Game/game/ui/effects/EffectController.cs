@@ -2,9 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
+using Orvik.Game.UI.Hud;
 using Orvik.Platform;
 
-namespace Orvik.Game.UI;
+namespace Orvik.Game.UI.Effects;
 
 /// <summary>The burst where a triple merges, the icons that fly to the counters, the settlement stars.</summary>
 public sealed class EffectController : MonoSingleton<EffectController>

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Orvik.Game.Content;
+using Orvik.Game.Content.Meshes;
 using Orvik.Game.Shell;
 using Orvik.Platform;
 
-namespace Orvik.Game.UI;
+namespace Orvik.Game.UI.Effects;
 
 /// <summary>
 /// The effect templates: the merge burst (a widening ring and sparks that fly out and shrink), the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvik.Platform;
 
-namespace Orvik.Game.UI;
+namespace Orvik.Game.UI.Effects;
 
 /// <summary>
 /// A notice that rises from where it was put and fades away ("Not Enough Coin" under a button).

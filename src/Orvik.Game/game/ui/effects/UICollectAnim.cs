@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Orvik.Platform;
 
-namespace Orvik.Game.UI;
+namespace Orvik.Game.UI.Effects;
 
 /// <summary>
 /// A burst of currency icons that then gather at a target: they spring out to random points in a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvik.Platform;
 
-namespace Orvik.Game.UI;
+namespace Orvik.Game.UI.Hud;
 
 /// <summary>The HUD's colours and the few shapes it is built from: glossy pills, outlined labels, icons.</summary>
 public static class HudStyle

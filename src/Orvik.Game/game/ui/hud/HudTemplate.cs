@@ -1,9 +1,9 @@
 using System.Numerics;
-using Orvik.Game.Economy;
 using Orvik.Game.Shell;
+using Orvik.Game.Shell.PanelFramework;
 using Orvik.Platform;
 
-namespace Orvik.Game.UI;
+namespace Orvik.Game.UI.Hud;
 
 /// <summary>
 /// The heads-up display built in code on the 720 x 1280 canvas: the star or coin counter top left,

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Orvik.Game.Content.Models;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
 using Orvik.Platform;
 
-namespace Orvik.Game.UI;
+namespace Orvik.Game.UI.Hud;
 
 /// <summary>The target kinds of a target level, ticked off as each kind merges.</summary>
 public sealed class LevelTargetBar : Behaviour

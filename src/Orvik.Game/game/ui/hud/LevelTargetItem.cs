@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Orvik.Game.Content.Models;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
 using Orvik.Platform;
 
-namespace Orvik.Game.UI;
+namespace Orvik.Game.UI.Hud;
 
 /// <summary>
 /// One target slot: the kind's 3D model framed by the slot, and a tick once three of it merged.

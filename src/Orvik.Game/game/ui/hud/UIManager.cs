@@ -1,12 +1,16 @@
 using System.Globalization;
 using System.Numerics;
+using Orvik.Game.Config;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
+using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.Shell.Rating;
+using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
 using Veltra;
 using Veltra.Internal.Ads;
 
-namespace Orvik.Game.UI;
+namespace Orvik.Game.UI.Hud;
 
 /// <summary>
 /// The level's heads-up display (title, countdown, combo bar, star or coin counter, target bar) and

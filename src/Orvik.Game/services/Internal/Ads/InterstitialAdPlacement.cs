@@ -1,3 +1,5 @@
+using Orvik.Game.Level;
+
 namespace Veltra.Internal.Ads;
 
 /// <summary>Interstitial placements; the string sent with an interstitial is the member's name.</summary>

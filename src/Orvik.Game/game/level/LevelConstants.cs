@@ -1,7 +1,0 @@
-namespace Orvik.Game.Level;
-
-/// <summary>Stored keys of level progress.</summary>
-public static class LevelConstants
-{
-    public static readonly string KEY_LEVEL = "Level";
-}

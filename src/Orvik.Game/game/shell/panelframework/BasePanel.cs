@@ -1,0 +1,24 @@
+using Orvik.Platform;
+
+namespace Orvik.Game.Shell.PanelFramework;
+
+/// <summary>
+/// Base of panels that either sit in a scene (shown and hidden there) or are created on demand by
+/// the <see cref="PanelManager"/> and destroyed through it when they close.
+/// </summary>
+public abstract class BasePanel : Behaviour
+{
+    /// <summary>True when the panel manager created this panel and must destroy it on close.</summary>
+    protected bool _isPanel;
+
+    protected PanelOpenWay _openWay = PanelOpenWay.Manual;
+
+    public PanelOpenWay OpenWay => _openWay;
+
+    /// <summary>True when the panel was created by the panel manager.</summary>
+    public bool IsPanel => _isPanel;
+
+    public void SetPanel(bool isPanel) => _isPanel = isPanel;
+
+    public void SetPanelOpenWay(PanelOpenWay openWay) => _openWay = openWay;
+}

@@ -1,8 +1,0 @@
-namespace Orvik.Game.UI;
-
-/// <summary>How the player paid to continue.</summary>
-public enum ContinueWay
-{
-    RewardVideo = 0,
-    Coin = 1,
-}

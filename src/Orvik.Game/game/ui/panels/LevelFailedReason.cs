@@ -1,8 +1,0 @@
-namespace Orvik.Game.UI;
-
-/// <summary>Why the continue offer opened.</summary>
-public enum LevelFailedReason
-{
-    Boom = 0,
-    Timeup = 1,
-}
