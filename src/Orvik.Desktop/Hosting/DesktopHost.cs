@@ -124,7 +124,8 @@ public sealed class DesktopHost
             overlay = OverlayFactory?.Invoke(engine);
             var start = new GameStart(_options.Scene, _options.Level, dataDir);
             _bootstrap.Register(engine, start);
-            var sceneName = _options.Scene ?? _bootstrap.StartScene;
+            // --level alone jumps straight into that level.
+            var sceneName = _options.Scene ?? (_options.Level != null && engine.Scenes.HasScene(GameScene.SceneName) ? GameScene.SceneName : _bootstrap.StartScene);
             if (!engine.Scenes.HasScene(sceneName))
             {
                 Console.Error.WriteLine($"--scene: no scene named \"{sceneName}\" (known: {string.Join(", ", engine.Scenes.SceneNames)})");

@@ -67,6 +67,15 @@ public sealed class Engine
 
     private IAdNetwork? _adNetwork;
 
+    /// <summary>The consent service: the local one unless a host or a test sets another.</summary>
+    public IConsentService Consent
+    {
+        get => _consent ??= new LocalConsentService(this);
+        set => _consent = value;
+    }
+
+    private IConsentService? _consent;
+
     internal List<MeshRenderer> Renderables { get; } = new();
     internal List<Camera> Cameras { get; } = new();
 

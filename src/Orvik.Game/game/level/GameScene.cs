@@ -58,7 +58,13 @@ public static class GameScene
         // The tables are read here, at start-up: a damaged row stops the game before any level.
         ConfigManager.Create();
         ItemManager.Create();
-        if (launch.Level is { } level) LevelDataManager.Level = Math.Max(1, level);
+        // The level asked for at launch is where the run starts, once: coming back from home later
+        // plays the stored level, which has moved on since.
+        if (launch.Level is { } level && !EngineState<LaunchLevelApplied>.Value.Done)
+        {
+            EngineState<LaunchLevelApplied>.Value.Done = true;
+            LevelDataManager.Level = Math.Max(1, level);
+        }
 
         // The floor quad under bowl 1 is coloured from the same gradient, so the horizon shows no seam.
         scene.Lighting.backgroundTop = SkyTop;
@@ -127,6 +133,11 @@ public static class GameScene
         manager.magicWandBtn = wand;
         if (wand != null) MagicWandView.Build(uiManager.playingUI!.transform, wand, manager);
         game.SetActive(true);
+    }
+
+    private sealed class LaunchLevelApplied
+    {
+        public bool Done;
     }
 
     /// <summary>
