@@ -76,6 +76,9 @@ public sealed class Engine
 
     private IConsentService? _consent;
 
+    /// <summary>How a web address reaches the system's browser; the host sets it. Null: none can be opened.</summary>
+    public IUrlOpener? UrlOpener { get; set; }
+
     internal List<MeshRenderer> Renderables { get; } = new();
     internal List<Camera> Cameras { get; } = new();
 
