@@ -250,7 +250,6 @@ public sealed class UIManager : MonoSingleton<UIManager>
     }
 
     // Instance operations, opened by the game manager on the scene's interface.
-#pragma warning disable CA1822
     public void ShowLevelPassedStarPanel(int count, Action<int> callback)
     {
         Log.Info($"level passed with {count} stars");
@@ -269,7 +268,6 @@ public sealed class UIManager : MonoSingleton<UIManager>
         Log.Info("piggy-bank reward: no piggy bank yet");
         callback?.Invoke();
     }
-#pragma warning restore CA1822
 
     private void OnClickNextLevel()
     {
