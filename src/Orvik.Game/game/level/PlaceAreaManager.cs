@@ -17,7 +17,6 @@ public sealed class PlaceAreaManager : MonoSingleton<PlaceAreaManager>
     public const int START_CONTAINER_COUNT = 7;
 
     public Transform? placeAreaContainerParent;
-    public Transform? pacedItemParent;
     public SceneObject? lockContainer;
     private readonly List<PlaceAreaContainer> _containers = new();
     private readonly List<Item> _placedItems = new();
