@@ -1,3 +1,4 @@
+using Common.Module.StageChest;
 using Orvik.Game.Content;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
@@ -29,6 +30,7 @@ public static class GameApp
         GameLayers.RegisterAll();
         ContentCatalogue.RegisterAll(engine);
         PanelCatalogue.RegisterCommonDialogs();
+        StageChestModule.Register(engine);
         AudioManager.ApplySwitches();
         GameScene.Register(engine, launch);
         Veltra.AdsBootstrap.Start();
