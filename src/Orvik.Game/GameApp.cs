@@ -1,3 +1,4 @@
+using Common.Module.LuckyWheel;
 using Common.Module.StageChest;
 using Orvik.Game.Content;
 using Orvik.Game.Level;
@@ -31,6 +32,7 @@ public static class GameApp
         ContentCatalogue.RegisterAll(engine);
         PanelCatalogue.RegisterCommonDialogs();
         StageChestModule.Register(engine);
+        LuckyWheelModule.Register(engine);
         AudioManager.ApplySwitches();
         GameScene.Register(engine, launch);
         Veltra.AdsBootstrap.Start();
