@@ -1,4 +1,5 @@
 using Common.Module.LuckyWheel;
+using Common.Module.PiggyBank;
 using Common.Module.StageChest;
 using Orvik.Game.Content;
 using Orvik.Game.Level;
@@ -33,6 +34,7 @@ public static class GameApp
         PanelCatalogue.RegisterCommonDialogs();
         StageChestModule.Register(engine);
         LuckyWheelModule.Register(engine);
+        PiggyBankModule.Register(engine);
         AudioManager.ApplySwitches();
         GameScene.Register(engine, launch);
         Veltra.AdsBootstrap.Start();

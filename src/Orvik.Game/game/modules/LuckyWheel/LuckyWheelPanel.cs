@@ -85,14 +85,7 @@ public sealed class LuckyWheelPanel : Behaviour
     /// One free spin a local calendar day, set (not added) so missed days do not pile up. A stamp on
     /// a later day than today (the clock set back) grants nothing until the calendar passes it.
     /// </summary>
-    public static bool IsFreeSpinDue(long stamp)
-    {
-        if (stamp == 0) return true;
-        var then = Date.ConvertLongToDateTime(stamp);
-        var now = Date.LocalNow();
-        if (then >= now.Date) return false;
-        return then.Year < now.Year || then.Year == now.Year && then.DayOfYear < now.DayOfYear;
-    }
+    public static bool IsFreeSpinDue(long stamp) => Date.IsBeforeToday(stamp);
 
     private static void CheckDailyFreeSpin()
     {
