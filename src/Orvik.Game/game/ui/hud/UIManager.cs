@@ -265,7 +265,11 @@ public sealed class UIManager : MonoSingleton<UIManager>
     }
 
     /// <summary>Coins drop into the piggy bank; the pass flow goes on when the scene closes.</summary>
-    public void ShowPiggyBankRewardPanel(Action callback) => PiggyBankRewardPanel.ShowByPanel(callback);
+    public void ShowPiggyBankRewardPanel(Action callback)
+    {
+        Log.Info($"piggy-bank reward: the bank holds {PiggyBankHelper.GetPiggyBankCoin()} coins");
+        PiggyBankRewardPanel.ShowByPanel(callback);
+    }
 #pragma warning restore CA1822
 
     private void OnClickNextLevel()
