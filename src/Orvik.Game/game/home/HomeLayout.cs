@@ -26,5 +26,5 @@ public static class HomeLayout
     public static readonly Vector2 PlayButtonCentre = new(360, 1012);
     public static readonly Vector2 PlayButtonSize = new(540, 136);
     public static readonly Vector2 MiniGameButtonCentre = new(360, 1132);
-    public static readonly Vector2 MiniGameButtonSize = new(260, 70);
+    public static readonly Vector2 MiniGameButtonSize = new(300, 74);
 }

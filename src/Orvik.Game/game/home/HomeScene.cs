@@ -19,8 +19,9 @@ public static class HomeScene
     public const int BOWL_ID = 1;
     public const int HEAP_ITEMS = 46;
     public const float BOWL_TURN_SECONDS = 40f;
-    public static readonly Vector3 CameraPosition = new(0, 14.5f, -17.5f);
-    public static readonly Vector3 CameraTarget = new(0, 0.6f, 0);
+    public const float BOWL_SCALE = 0.74f;
+    public static readonly Vector3 CameraPosition = new(0, 11.5f, -24f);
+    public static readonly Vector3 CameraTarget = new(0, 0.2f, 0);
 
     public static void Register(Engine engine)
     {
@@ -63,6 +64,8 @@ public static class HomeScene
 
         var heap = new SceneObject("HomeBowl", scene);
         heap.AddComponent<HomeBowlTurn>();
+        heap.transform.localScale = new Vector3(BOWL_SCALE);
+        heap.transform.position = new Vector3(0, 0.6f, 0);
         var bowl = Resources.Instantiate(LevelTemplates.ContainerPath(BOWL_ID), heap.transform);
         if (bowl != null) bowl.transform.localPosition = Vector3.Zero;
         var kinds = ItemModelCatalogue.All.Where(d => d.Id is > 1100 and < 1200).Take(14).ToList();
@@ -74,9 +77,10 @@ public static class HomeScene
             var o = new SceneObject(def.Key);
             o.transform.SetParent(heap.transform, false);
             var t = (i + 0.5f) / HEAP_ITEMS;
-            var r = 3.6f * MathF.Sqrt(1f - t * 0.92f);
+            var r = 3.7f * MathF.Sqrt(t);
             var a = i * 2.39996f;
-            var y = 0.9f + t * 2.2f + MathF.Sin(i * 1.7f) * 0.15f;
+            // A mound: highest in the middle, down to the rim at the edge.
+            var y = 0.9f + 3.2f * (1f - t) + MathF.Sin(i * 1.7f) * 0.2f;
             o.transform.localPosition = new Vector3(r * MathF.Cos(a), y, r * MathF.Sin(a));
             o.transform.localEulerAngles = new Vector3((i * 47) % 360, (i * 83) % 360, (i * 29) % 360);
             o.transform.localScale = new Vector3(1.15f);

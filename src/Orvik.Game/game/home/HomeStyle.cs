@@ -49,7 +49,7 @@ public static class HomeStyle
         PanelStyle.Icon(button.transform, "Icon", icon, AnchorPreset.MiddleLeft, new Vector2(38, 0), 52).raycastTarget = false;
         if (caption.Length > 0)
         {
-            var text = Ui.CreateText(button.transform, "Label", caption, 30, Color.white, AnchorPreset.Stretch, new Vector2(30, 2), new Vector2(-76, -10),
+            var text = Ui.CreateText(button.transform, "Label", caption, 30, Color.white, AnchorPreset.Stretch, new Vector2(36, 2), new Vector2(-96, -10),
                 TextAnchor.MiddleCenter, FontWeight.Bold);
             PanelStyle.Outline(text, color);
             text.resizeTextForBestFit = true;

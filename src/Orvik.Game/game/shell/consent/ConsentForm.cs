@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvik.Game.Shell.PanelFramework;
 using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
+using Veltra;
 
 namespace Orvik.Game.Shell.Consent;
 
@@ -25,6 +26,7 @@ public sealed class ConsentForm : Behaviour
     private readonly (Image track, RectTransform knob, Button button)[] _switches = new (Image, RectTransform, Button)[3];
     private ConsentPurposes _chosen = ConsentPurposes.None;
     private ConsentFormRequest? _request;
+    private Text? _title;
 
     public ConsentPurposes Chosen => _chosen;
 
@@ -41,6 +43,8 @@ public sealed class ConsentForm : Behaviour
         form._request = request;
         form.Build(canvas.transform);
         canvas.sceneObject.SetActive(true);
+        // No ad shows over the question about ads.
+        VeltraSauce.HideBanner();
         return form;
     }
 
@@ -58,14 +62,17 @@ public sealed class ConsentForm : Behaviour
         card.shadowOffset = new Vector2(0, -10);
         card.shadowSoftness = 14f;
         var dialog = card.rectTransform;
-        var title = PanelStyle.CreateTitleRibbon(dialog, ConsentLocalization.Get(ConsentLocalization.Title), 460);
+        _title = PanelStyle.CreateTitleRibbon(dialog, ConsentLocalization.Get(ConsentLocalization.Title), 460);
 
         var main = Ui.CreateRect(dialog.transform, "MainPage", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         mainPage = main.sceneObject;
         PanelStyle.Icon(main.transform, "Shield", "lock", AnchorPreset.TopCenter, new Vector2(0, -80), 150);
-        var body = Ui.CreateText(main.transform, "Body", ConsentLocalization.Get(ConsentLocalization.Body), 32, PanelStyle.BodyText, AnchorPreset.TopCenter,
-            new Vector2(0, -250), new Vector2(540, 360), TextAnchor.UpperCenter, FontWeight.SemiBold);
+        var body = Ui.CreateText(main.transform, "Body", ConsentLocalization.Get(ConsentLocalization.Body), 31, PanelStyle.BodyText, AnchorPreset.TopCenter,
+            new Vector2(0, -245), new Vector2(550, 350), TextAnchor.UpperCenter, FontWeight.SemiBold);
         body.horizontalOverflow = HorizontalWrapMode.Wrap;
+        body.resizeTextForBestFit = true;
+        body.resizeTextMinSize = 22f;
+        body.resizeTextMaxSize = 31f;
         body.lineSpacing = 1.15f;
         agreeButton = PanelStyle.CreateBigButton(dialog, "AgreeBtn", ConsentLocalization.Get(ConsentLocalization.Agree), new Vector2(0, 330), 460,
             PanelStyle.YesColor, OnBtnAgree, out _);
@@ -83,7 +90,6 @@ public sealed class ConsentForm : Behaviour
         confirmButton.transform.SetParent(options.transform, true);
         LinkButton(options.transform, "BackBtn", ConsentLocalization.Get(ConsentLocalization.Back), new Vector2(0, 90), OnBtnBack);
         options.sceneObject.SetActive(false);
-        _ = title;
     }
 
     private (Image, RectTransform, Button) PurposeRow(Transform parent, int i)
@@ -143,6 +149,7 @@ public sealed class ConsentForm : Behaviour
         PanelSounds.PlayButtonClick();
         mainPage?.SetActive(false);
         optionsPage?.SetActive(true);
+        if (_title != null) _title.text = ConsentLocalization.Get(ConsentLocalization.OptionsTitle);
     }
 
     public void OnBtnBack()
@@ -150,6 +157,7 @@ public sealed class ConsentForm : Behaviour
         PanelSounds.PlayButtonClick();
         optionsPage?.SetActive(false);
         mainPage?.SetActive(true);
+        if (_title != null) _title.text = ConsentLocalization.Get(ConsentLocalization.Title);
     }
 
     public void OnBtnConfirm()
@@ -172,5 +180,6 @@ public sealed class ConsentForm : Behaviour
         if (_request == null || _request.IsAnswered) return;
         SceneObject.Destroy(sceneObject);
         _request.Answer(purposes);
+        AdsManager.instance?.ShowBanner();
     }
 }

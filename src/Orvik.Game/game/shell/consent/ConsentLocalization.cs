@@ -23,8 +23,8 @@ public static class ConsentLocalization
     private static readonly Dictionary<string, string> s_english = new(StringComparer.Ordinal)
     {
         [Title] = "Your privacy",
-        [Body] = "Orvik is free because of ads. With your consent, we and our partners use data from this device to choose ads you may like, " +
-            "to measure how ads do, and to count how the game is played so we can make it better. You can agree, refuse, or choose for each purpose.",
+        [Body] = "Orvik is free thanks to ads. With your consent, we and our partners use data from this device to show ads you may like, " +
+            "measure how ads do and count how the game is played, to make it better. Agree, refuse, or choose for each purpose.",
         [Agree] = "Consent",
         [Refuse] = "Do not consent",
         [Manage] = "Manage options",
