@@ -122,6 +122,7 @@ public static class GameScene
         uiManager.functionBar = FunctionBarTemplate.Build(uiManager.playingUI!.transform, out _);
         ui.SetActive(true);
         _ = InputManager.Instance;
+        new SceneObject(nameof(HoverHighlight), scene).AddComponent<HoverHighlight>();
         _ = EffectController.Instance;
         _ = RecordManager.Instance;
 
