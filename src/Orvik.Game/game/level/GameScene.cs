@@ -3,6 +3,7 @@ using Orvik.Game.Config;
 using Orvik.Game.Content.Models;
 using Orvik.Game.Progress;
 using Orvik.Game.Shell;
+using Orvik.Game.Tools;
 using Orvik.Game.UI.Boosters;
 using Orvik.Game.UI.Effects;
 using Orvik.Game.UI.Hud;
@@ -118,6 +119,7 @@ public static class GameScene
         _ = InputManager.Instance;
         _ = EffectController.Instance;
         _ = RecordManager.Instance;
+        _ = DebugManager.Instance;
 
         var game = new SceneObject(nameof(GameManager), scene);
         game.SetActive(false);
