@@ -1,9 +1,10 @@
 using Orvik.Game.Economy;
 using Orvik.Platform;
+using Orvik.Platform.Tests;
 
 namespace Orvik.Game.Tests.Economy;
 
-public class DateTests
+public class DateTests : EngineTest
 {
     // 2026-01-01 00:00:00 UTC
     private const long NewYear2026 = 1_767_225_600;
@@ -67,7 +68,6 @@ public class DateTests
     [Fact]
     public void A_garbled_stamp_lands_on_the_calendar_edge_instead_of_throwing()
     {
-        _ = new HeadlessHost();
         Assert.Equal(DateTime.MaxValue, Date.ConvertLongToDateTime(long.MaxValue));
         Assert.Equal(DateTime.MinValue, Date.ConvertIntDateTime(-1e300, true));
         Assert.True(Date.IsNewDay(long.MaxValue));
