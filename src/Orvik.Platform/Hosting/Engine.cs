@@ -12,7 +12,9 @@ public sealed class Engine
     // The ambient engine follows the thread and async flow that made it current, so engines on
     // parallel test threads never see each other.
     private static readonly AsyncLocal<Engine?> s_current = new();
-    private object?[] _state = new object?[32];
+    // Per-run state by slot (see EngineState); room for every state type the game has, so play
+    // never grows it in the middle of a frame.
+    private object?[] _state = new object?[64];
 
     public Engine(EngineOptions options)
     {
