@@ -17,6 +17,12 @@ public abstract class EngineTest : IDisposable
 
     protected Engine Engine => Host.Engine;
 
+    /// <summary>The engine's store (in memory, empty at the start of each test).</summary>
+    protected IKeyValueStore Store => Host.Engine.Store;
+
+    /// <summary>The engine's hand-moved clock.</summary>
+    protected ManualClock Clock => Host.Clock;
+
     /// <summary>Every line the test has written so far, engine or no engine.</summary>
     protected LogCapture Logged { get; }
 

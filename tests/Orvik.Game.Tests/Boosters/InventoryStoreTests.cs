@@ -20,8 +20,7 @@ public sealed class InventoryStoreTests : EngineTest
     [Fact]
     public void A_fresh_store_reads_the_initial_counts_and_writes_nothing()
     {
-        var store = new MemoryKeyValueStore();
-        _ = new HeadlessHost(store: store);
+        var store = Store;
         var functions = FunctionManager.Instance;
         Assert.Equal([0, 3, 3, 3, 1, 1], Enum.GetValues<FunctionType>().Select(functions.GetFunctionAmount));
         Assert.Equal(0, functions.GetFunctionAmount((FunctionType)99));
@@ -69,8 +68,7 @@ public sealed class InventoryStoreTests : EngineTest
     [Fact]
     public void Shortage_counters_count_short_taps_and_reset_only_their_own_kind()
     {
-        var store = new MemoryKeyValueStore();
-        _ = new HeadlessHost(store: store);
+        var store = Store;
         for (var i = 0; i < 3; i++) FunctionHelper.IncreaseFunctionNotEnoughUseInfo(FunctionType.Hint);
         Assert.Equal("[{\"functionType\":1,\"useCount\":3}]", store.GetString(FunctionConstants.KEY_FUNCTION_NOT_ENOUGH_USE_DATA));
         FunctionHelper.ResetFunctionNotEnoughUseInfo(FunctionType.Recall);
@@ -87,8 +85,7 @@ public sealed class InventoryStoreTests : EngineTest
     [Fact]
     public void Damaged_entries_read_as_their_defaults_and_the_next_save_replaces_them()
     {
-        var store = new MemoryKeyValueStore();
-        _ = new HeadlessHost(store: store);
+        var store = Store;
         store.SetString(FunctionConstants.KEY_FUNCTION_NOT_ENOUGH_USE_DATA, "not json {");
         store.SetString(FunctionConstants.KEY_HINT_AMOUNT, "lots");
         store.SetString(FunctionConstants.KEY_RECALL_AMOUNT, "7");

@@ -208,8 +208,7 @@ public class CurrencyTests : EngineTest
     [Fact]
     public void Progress_survives_a_new_engine_on_the_same_store()
     {
-        var store = new MemoryKeyValueStore();
-        _ = new HeadlessHost(store: store);
+        var store = Store;
         CoinManager.Instance.AddCoin(70, true);
         DiamondManager.Instance.AddDiamond(8, false);
         StarManager.Instance.AddStar(12);

@@ -38,17 +38,18 @@ public class DateTests : EngineTest
     [Fact]
     public void Epoch_time_comes_from_the_engine_clock_truncated_to_seconds()
     {
-        var host = new HeadlessHost(clock: new ManualClock(NewYear2026 * 1000 + 999, TimeSpan.FromHours(-5)));
+        Clock.NowMilliseconds = NewYear2026 * 1000 + 999;
+        Clock.Offset = TimeSpan.FromHours(-5);
         Assert.Equal(NewYear2026 * 1000 + 999, Date.GetEpochTimeMills());
         Assert.Equal(NewYear2026, Date.GetEpochTimeSeconds());
-        host.Clock.AdvanceMilliseconds(1);
+        Clock.AdvanceMilliseconds(1);
         Assert.Equal(NewYear2026 + 1, Date.GetEpochTimeSeconds());
     }
 
     [Fact]
     public void Conversions_give_local_wall_clock_time_and_agree_with_each_other()
     {
-        _ = new HeadlessHost(clock: new ManualClock(0, TimeSpan.FromHours(3)));
+        Clock.Offset = TimeSpan.FromHours(3);
         var expected = new DateTime(2026, 1, 1, 3, 0, 0);
         Assert.Equal(expected, Date.ConvertLongToDateTime(NewYear2026));
         Assert.Equal(expected, Date.ConvertIntDateTime(NewYear2026, true));
@@ -85,21 +86,20 @@ public class DateTests : EngineTest
     public void A_stamp_from_23_59_is_a_new_day_at_00_01_and_not_later_that_same_day(int offsetMinutes)
     {
         var stamp = LocalStamp(offsetMinutes, 14, 23, 59);
-        var clock = new ManualClock(LocalStamp(offsetMinutes, 15, 0, 1) * 1000, TimeSpan.FromMinutes(offsetMinutes));
-        _ = new HeadlessHost(clock: clock);
+        Clock.NowMilliseconds = LocalStamp(offsetMinutes, 15, 0, 1) * 1000;
+        Clock.Offset = TimeSpan.FromMinutes(offsetMinutes);
         Assert.True(Date.IsNewDay(stamp));
 
-        clock.NowMilliseconds = LocalStamp(offsetMinutes, 14, 23, 59) * 1000 + 59_000;
+        Clock.NowMilliseconds = LocalStamp(offsetMinutes, 14, 23, 59) * 1000 + 59_000;
         Assert.False(Date.IsNewDay(stamp));
-        clock.NowMilliseconds = LocalStamp(offsetMinutes, 14, 0, 0) * 1000;
+        Clock.NowMilliseconds = LocalStamp(offsetMinutes, 14, 0, 0) * 1000;
         Assert.False(Date.IsNewDay(stamp));
     }
 
     [Fact]
     public void Never_and_the_same_day_a_year_apart_are_new_days()
     {
-        var clock = new ManualClock(NewYear2026 * 1000 + 3_600_000);
-        _ = new HeadlessHost(clock: clock);
+        Clock.NowMilliseconds = NewYear2026 * 1000 + 3_600_000;
         Assert.True(Date.IsNewDay(0));
         Assert.True(Date.IsNewDay(NewYear2026 - 365 * 86400));
         Assert.False(Date.IsNewDay(NewYear2026));
