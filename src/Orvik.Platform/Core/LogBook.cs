@@ -26,12 +26,15 @@ internal sealed class LogBook
 
     public int Count(string fragment)
     {
+        lock (_gate) return CountContaining(_recent, fragment);
+    }
+
+    /// <summary>How many of the lines contain the fragment (ordinal).</summary>
+    public static int CountContaining(IEnumerable<(LogLevel Level, string Text)> lines, string fragment)
+    {
         var n = 0;
-        lock (_gate)
-        {
-            foreach (var line in _recent)
-                if (line.Text.Contains(fragment, StringComparison.Ordinal)) n++;
-        }
+        foreach (var line in lines)
+            if (line.Text.Contains(fragment, StringComparison.Ordinal)) n++;
         return n;
     }
 

@@ -53,13 +53,7 @@ public sealed class LogCapture : IDisposable
     /// <summary>How many captured lines contain the fragment.</summary>
     public int Count(string fragment)
     {
-        var n = 0;
-        lock (_gate)
-        {
-            foreach (var line in _lines)
-                if (line.Text.Contains(fragment, StringComparison.Ordinal)) n++;
-        }
-        return n;
+        lock (_gate) return LogBook.CountContaining(_lines, fragment);
     }
 
     /// <summary>Forgets what was captured so far; the capture stays open.</summary>
