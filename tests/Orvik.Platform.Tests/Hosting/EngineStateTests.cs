@@ -32,6 +32,24 @@ public class EngineStateTests
     }
 
     [Fact]
+    public void State_goes_with_its_engine()
+    {
+        // Made on a thread of its own, which keeps the engine current only while it runs.
+        var state = RunOnFreshThread(() =>
+        {
+            var host = new HeadlessHost();
+            host.Step(3);
+            return new WeakReference(EngineState<Counter>.Value);
+        });
+        for (var i = 0; i < 3 && state.IsAlive; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        Assert.False(state.IsAlive);
+    }
+
+    [Fact]
     public void Without_an_engine_there_is_no_state_to_find_and_none_to_make()
     {
         var seen = RunOnFreshThread(() =>
