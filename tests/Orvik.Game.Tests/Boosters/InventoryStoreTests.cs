@@ -1,7 +1,7 @@
 using Orvik.Game.Economy;
 using Orvik.Game.Level;
 using Orvik.Platform;
-using Orvik.Platform.Tests;
+using Orvik.TestSupport;
 
 namespace Orvik.Game.Tests.Boosters;
 

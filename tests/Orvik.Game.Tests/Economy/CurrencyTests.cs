@@ -2,7 +2,7 @@ using Orvik.Game.Economy;
 using Orvik.Game.Level;
 using Orvik.Game.Progress;
 using Orvik.Platform;
-using Orvik.Platform.Tests;
+using Orvik.TestSupport;
 
 namespace Orvik.Game.Tests.Economy;
 

@@ -1,6 +1,6 @@
 using Orvik.Game.Economy;
 using Orvik.Platform;
-using Orvik.Platform.Tests;
+using Orvik.TestSupport;
 
 namespace Orvik.Game.Tests.Economy;
 

@@ -3,7 +3,7 @@ using Orvik.Game.Content.Tables;
 using Orvik.Game.Level;
 using Orvik.Game.Progress;
 using Orvik.Platform;
-using Orvik.Platform.Tests;
+using Orvik.TestSupport;
 using static Orvik.Game.Tests.Level.ConfigFixtures;
 
 namespace Orvik.Game.Tests.Level;

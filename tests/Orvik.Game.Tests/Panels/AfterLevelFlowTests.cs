@@ -6,7 +6,7 @@ using Orvik.Game.Tests.Level;
 using Orvik.Game.UI.Hud;
 using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
-using Orvik.Platform.Tests;
+using Orvik.TestSupport;
 using Veltra;
 
 namespace Orvik.Game.Tests.Panels;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvik.Platform;
+using Orvik.TestSupport;
 using PhysicsApi = Orvik.Platform.Physics;
 
 namespace Orvik.Platform.Tests.Physics;

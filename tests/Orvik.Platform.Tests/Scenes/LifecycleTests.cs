@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Orvik.Platform;
+using Orvik.TestSupport;
 
 namespace Orvik.Platform.Tests.Scenes;
 

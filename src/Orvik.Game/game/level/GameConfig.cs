@@ -2,23 +2,12 @@ using Orvik.Platform;
 
 namespace Orvik.Game.Level;
 
-/// <summary>Game-wide tuning. The settable values can be overwritten at run time (remote values, tools), for that run.</summary>
+/// <summary>Game-wide tuning. The one settable value can be overwritten at run time (remote values), for that run.</summary>
 public static class GameConfig
 {
     private sealed class Tuning
     {
-        public int GuideLevel = 1;
-        public int PiggyBankUnlockLevel = 5;
         public int HelpPackTriggerCondition = 3;
-    }
-
-    // Overwrites belong to the running engine; a new run starts from the built-in values.
-    private static Tuning S => EngineState<Tuning>.Value;
-
-    public static int GUIDE_LEVEL
-    {
-        get => S.GuideLevel;
-        set => S.GuideLevel = value;
     }
 
     /// <summary>Width of one tray slot, and so the slot pitch.</summary>
@@ -37,17 +26,13 @@ public static class GameConfig
     public const float TIME_FREEZE_DURATION = 10.0f;
     public const int COUNTDOWN_REVIVE_COIN = 100;
     public const int FUNCTION_FREE_HINT_CHECK_INTERVAL = 3;
+    public const int PIGGY_BANK_UNLOCK_LEVEL = 5;
 
-    public static int PIGGY_BANK_UNLOCK_LEVEL
-    {
-        get => S.PiggyBankUnlockLevel;
-        set => S.PiggyBankUnlockLevel = value;
-    }
-
+    /// <summary>Short taps on a booster before the help bundle is offered; an overwrite holds for the running engine only.</summary>
     public static int HELPPACK_TRIGGER_CONDITION
     {
-        get => S.HelpPackTriggerCondition;
-        set => S.HelpPackTriggerCondition = value;
+        get => EngineState<Tuning>.Existing?.HelpPackTriggerCondition ?? 3;
+        set => EngineState<Tuning>.Value.HelpPackTriggerCondition = value;
     }
 
     /// <summary>

@@ -10,17 +10,7 @@ namespace Orvik.Game.Level;
 /// </summary>
 public sealed class RecordManager : MonoSingleton<RecordManager>
 {
-    private sealed class Tuning
-    {
-        public float PickUpDelay = 0.5f;
-    }
-
-    /// <summary>Seconds a recorded pick waits so the click shows first; a tool may change it for the run.</summary>
-    public static float PICK_UP_DELAY
-    {
-        get => EngineState<Tuning>.Value.PickUpDelay;
-        set => EngineState<Tuning>.Value.PickUpDelay = value;
-    }
+    public const float PICK_UP_DELAY = 0.5f;
 
     public SceneObject? recordUI;
     public RectTransform? recordHandObj;

@@ -1,5 +1,5 @@
 using Orvik.Platform;
-using Orvik.Platform.Tests;
+using Orvik.TestSupport;
 using Veltra;
 using Veltra.Internal.Ads;
 

@@ -1,4 +1,6 @@
-namespace Orvik.Platform.Tests;
+using Orvik.Platform;
+
+namespace Orvik.TestSupport;
 
 /// <summary>
 /// Base of a test class whose tests each run in a fresh headless engine of their own, current for
