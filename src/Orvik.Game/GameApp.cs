@@ -8,6 +8,7 @@ using Orvik.Game.Shell;
 using Orvik.Game.Shell.Consent;
 using Orvik.Game.Shell.Loading;
 using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.Tools;
 using Orvik.Platform;
 using Veltra;
 
@@ -36,6 +37,7 @@ public static class GameApp
         GameLayers.RegisterAll();
         ContentCatalogue.RegisterAll(engine);
         PanelCatalogue.RegisterCommonDialogs();
+        DevToolsModule.Register(engine);
         StageChestModule.Register(engine);
         LuckyWheelModule.Register(engine);
         PiggyBankModule.Register(engine);

@@ -3,6 +3,7 @@ using Orvik.Game.Config;
 using Orvik.Game.Content.Models;
 using Orvik.Game.Progress;
 using Orvik.Game.Shell;
+using Orvik.Game.Tools;
 using Orvik.Game.UI.Boosters;
 using Orvik.Game.UI.Effects;
 using Orvik.Game.UI.Hud;
@@ -125,6 +126,7 @@ public static class GameScene
         new SceneObject(nameof(HoverHighlight), scene).AddComponent<HoverHighlight>();
         _ = EffectController.Instance;
         _ = RecordManager.Instance;
+        _ = DebugManager.Instance;
 
         var game = new SceneObject(nameof(GameManager), scene);
         game.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvik.Game.Shell;
 using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.Tools;
 using Orvik.Platform;
 
 namespace Orvik.Game.UI.Hud;
@@ -32,6 +33,7 @@ public static class HudTemplate
         var title = HudStyle.LightPill(p, "LevelBar", AnchorPreset.TopRight, new Vector2(-20, -24), new Vector2(200, 64));
         ui.levelText = HudStyle.Label(title.transform, "LevelText", "", 34, HudStyle.CounterText, Color.white);
         BuildPauseButton(ui, p);
+        if (DebugTools.IsDebugBuild) DebugPanelTemplate.AddSkipLevelButton(p);
         BuildCombo(ui, p);
         ui.levelTargetBar = BuildTargetBar(p);
 
