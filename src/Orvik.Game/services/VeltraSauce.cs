@@ -9,6 +9,8 @@ namespace Veltra;
 /// </summary>
 public static partial class VeltraSauce
 {
+    public const string VERSION = "1.0.0";
+
     private sealed class Reports
     {
         public readonly List<int> Started = new();
