@@ -2,13 +2,14 @@ using Orvik.Game.Content;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
 using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.Shell.Settings;
 using Orvik.Platform;
 using Veltra;
 
 namespace Orvik.Game;
 
-/// <summary>What a host asks of the game at start: a level to jump to, a pile size for benchmarks.</summary>
-public sealed record GameLaunch(int? Level = null, int? Items = null);
+/// <summary>What a host asks of the game at start: a level to jump to, a pile size for benchmarks, a language for this run.</summary>
+public sealed record GameLaunch(int? Level = null, int? Items = null, string? Language = null);
 
 /// <summary>
 /// Puts the game into an engine: the content folder, the physics layers, every template, icon and
@@ -26,6 +27,7 @@ public static class GameApp
         ArgumentNullException.ThrowIfNull(engine);
         launch ??= new GameLaunch();
         engine.Resources.AddContentRoot(ContentFolder);
+        LanguageSettings.Apply(launch.Language);
         GameLayers.RegisterAll();
         ContentCatalogue.RegisterAll(engine);
         PanelCatalogue.RegisterCommonDialogs();

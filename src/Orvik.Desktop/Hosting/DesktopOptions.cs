@@ -19,6 +19,9 @@ public sealed record DesktopOptions
     public int? Level { get; init; }
     public int? Seed { get; init; }
 
+    /// <summary>The language of this run (a name of the game's language table); null for the player's own choice.</summary>
+    public string? Language { get; init; }
+
     /// <summary>Quit after this many frames.</summary>
     public int? Frames { get; init; }
 
@@ -45,6 +48,8 @@ public sealed record DesktopOptions
           --scene NAME        start in the named scene
           --level N           start at level N (1 or more)
           --seed N            seed for the game's random numbers (whole number)
+          --lang NAME         show the game in a language for this run: its name or code
+                              (en, zh-Hans, zh-Hant, pt, es-ES, es-MX, ru, ja, de)
           --frames N          quit after N frames (1 or more)
           --screenshot PATH   save a PNG of the last frame to PATH
           --script FILE       play timed input from FILE (see below)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orvik.Game.Content.Gallery;
 using Orvik.Game.Level;
+using Orvik.Game.Shell.Settings;
 
 namespace Orvik.Desktop.Hosting;
 
@@ -50,6 +51,13 @@ public static class OptionParser
                     break;
                 case "--seed":
                     if (TakeInt(args, ref i, arg, int.MinValue, "a whole number", out var seed, out error)) o = o with { Seed = seed };
+                    break;
+                case "--lang":
+                    if (TakeValue(args, ref i, arg, "a language name or code", out var lang, out error))
+                    {
+                        if (LanguageTable.Resolve(lang) is { } found) o = o with { Language = found.language };
+                        else error = $"{arg}: no language \"{lang}\"; one of: {LanguageTable.Describe()}";
+                    }
                     break;
                 case "--frames":
                     if (TakeInt(args, ref i, arg, 1, "a frame count of 1 or more", out var frames, out error)) o = o with { Frames = frames };
