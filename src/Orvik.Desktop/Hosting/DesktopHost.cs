@@ -116,6 +116,7 @@ public sealed class DesktopHost
                 Seed = _options.Seed ?? Environment.TickCount,
                 AudioOutput = audio,
                 Haptics = new DesktopHaptics(),
+                Opener = new XdgOpener(),
                 ScreenWidth = vp.Width,
                 ScreenHeight = vp.Height,
             });
