@@ -13,15 +13,10 @@ public static partial class VeltraSauce
         return levels != null && Array.IndexOf(levels, currentLevel) >= 0;
     }
 
-    /// <summary>
-    /// Hands the player to the store page of the settings (opened by the system's browser); with no
-    /// page set it only logs. Either way the ads layer is told, so coming back shows no app-resume ad.
-    /// </summary>
+    /// <summary>Hands the player to the store page; no store page exists on this desktop build, so it only logs.</summary>
     public static void RateUsApp()
     {
-        var page = VeltraSettings.Load()?.StorePageUrl;
-        if (string.IsNullOrEmpty(page)) Log.Info("RateUsApp: no store page is set in the settings");
-        else Orvik.Game.Shell.PlatformUtils.OpenPage(page);
+        Log.Info("RateUsApp: no store page on this platform");
         AdsManager.instance?.SetRateJustOpen();
     }
 }

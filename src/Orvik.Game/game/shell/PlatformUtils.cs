@@ -3,7 +3,7 @@ using Orvik.Platform;
 
 namespace Orvik.Game.Shell;
 
-/// <summary>Device hand-overs: the mail program for the players' ideas, the browser for the store page.</summary>
+/// <summary>Device hand-overs: the mail program for the players' ideas.</summary>
 public static partial class PlatformUtils
 {
     public const string MAIL_CHOOSER_TITLE = "Send your idea!";
@@ -21,18 +21,6 @@ public static partial class PlatformUtils
             return false;
         }
         return OpenAddress("mailto:" + contanctEmail, "mail program");
-    }
-
-    /// <summary>Opens an https page (from settings only); anything else, or no opener, gets one log line.</summary>
-    public static bool OpenPage(string? url)
-    {
-        if (string.IsNullOrEmpty(url)) return false;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps || url.Any(char.IsWhiteSpace))
-        {
-            Log.Warning("OpenPage: the page address in the settings is not a plain https address; nothing is opened");
-            return false;
-        }
-        return OpenAddress(uri.AbsoluteUri, "browser");
     }
 
     /// <summary>name@host.domain with no spaces, quotes, brackets or other characters a link could be bent with.</summary>

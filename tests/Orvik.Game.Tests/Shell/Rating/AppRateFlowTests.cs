@@ -33,12 +33,10 @@ public sealed class AppRateFlowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_settings, true);
 
-    private void Settings(string appRate, string? storePage = null)
+    private void Settings(string appRate)
     {
         Directory.CreateDirectory(Path.Combine(_settings, "ModuleSettings"));
         File.WriteAllText(Path.Combine(_settings, "ModuleSettings", "AppRateSettings.json"), appRate);
-        if (storePage != null)
-            File.WriteAllText(Path.Combine(_settings, "ModuleSettings", "VeltraSettings.json"), $$"""{ "StorePageUrl": "{{storePage}}" }""");
     }
 
     private AppRatePanel OpenPrompt()
@@ -92,7 +90,7 @@ public sealed class AppRateFlowTests : IDisposable
     [InlineData(5, false, "store")]
     public void Rating_ends_the_prompts_and_leads_on_by_the_stars_and_the_feedback_switch(int stars, bool feedback, string next)
     {
-        Settings($$"""{ "ContactEmail": "help@orvik.example", "IsOpenFeedback": {{(feedback ? "true" : "false")}} }""", "https://store.orvik.example/app");
+        Settings($$"""{ "ContactEmail": "help@orvik.example", "IsOpenFeedback": {{(feedback ? "true" : "false")}} }""");
         Assert.True(VeltraSauce.IsNeedRateUsApp(6));
         var panel = OpenPrompt();
         panel.ChooseStar(stars - 1);
@@ -105,7 +103,7 @@ public sealed class AppRateFlowTests : IDisposable
         Assert.Null(Open<AppRatePanel>());
         Assert.Equal(next == "feedback", Open<AppRateFeedbackPanel>() != null);
         Assert.Equal(next == "thanks", Open<AppRateThanksPanel>() != null);
-        Assert.Equal(next == "store" ? ["https://store.orvik.example/app"] : [], _opener.Opened);
+        Assert.Empty(_opener.Opened); // no mail without the contact button
     }
 
     [Fact]
