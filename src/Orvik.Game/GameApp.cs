@@ -34,6 +34,7 @@ public static class GameApp
         GameLayers.RegisterAll();
         ContentCatalogue.RegisterAll(engine);
         PanelCatalogue.RegisterCommonDialogs();
+        AdvancedSettingsPanel.Register();
         StageChestModule.Register(engine);
         LuckyWheelModule.Register(engine);
         PiggyBankModule.Register(engine);
