@@ -5,6 +5,7 @@ using Orvik.Game.Content;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
 using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.Shell.Quality;
 using Orvik.Game.Shell.Settings;
 using Orvik.Platform;
 using Veltra;
@@ -39,6 +40,7 @@ public static class GameApp
         LuckyWheelModule.Register(engine);
         PiggyBankModule.Register(engine);
         AudioManager.ApplySwitches();
+        QualityManager.Ensure();
         GameScene.Register(engine, launch);
         Veltra.AdsBootstrap.Start();
     }

@@ -121,6 +121,7 @@ public sealed class DesktopHost
                 ScreenHeight = vp.Height,
             });
             Engine = engine;
+            if (_options.Quality is { } quality) GraphicsQuality.Of(engine).Force(quality);
             // Made before the game registers, so that it can prepare its own resources meanwhile.
             overlay = OverlayFactory?.Invoke(engine);
             var start = new GameStart(_options.Scene, _options.Level, dataDir, Language: _options.Language);
