@@ -31,6 +31,7 @@ public static class GameApp
         ArgumentNullException.ThrowIfNull(engine);
         launch ??= new GameLaunch();
         engine.Resources.AddContentRoot(ContentFolder);
+        LocalizationBehaviour.Ensure();
         LanguageSettings.Apply(launch.Language);
         GameLayers.RegisterAll();
         ContentCatalogue.RegisterAll(engine);
