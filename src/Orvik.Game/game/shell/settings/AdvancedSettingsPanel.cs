@@ -48,7 +48,11 @@ public sealed class AdvancedSettingsPanel : BasePanel
 
     public IReadOnlyList<string> LanguageList => _languageList;
 
-    public static void Register() => PanelCatalogue.Register(PANEL_NAME, Build);
+    public static void Register()
+    {
+        PanelCatalogue.Register(PANEL_NAME, Build);
+        SettingsHomeEntry.Register();
+    }
 
     /// <summary>Opens the settings through the panel manager; the music switch shows only when asked (the home screen hides it).</summary>
     public static AdvancedSettingsPanel? ShowByPanel(bool isShowMusic)
