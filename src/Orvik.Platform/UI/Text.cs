@@ -211,22 +211,18 @@ public sealed class Text : Graphic
                 Add(lineStart, end, full);
                 return Math.Max(widest, full);
             }
-            // The longest run of whole words that fits.
+            // The longest run of whole words that fits. Chinese and Japanese have no spaces: a line
+            // may end between any two of their characters, except before closing punctuation or
+            // small kana and after opening brackets.
             var lastFit = -1;
             var lastFitWidth = 0f;
-            var pos = lineStart;
-            while (pos < end)
+            for (var k = lineStart + 1; k < end; k++)
             {
-                var space = _text.IndexOf(' ', pos, end - pos);
-                if (space < 0) break;
-                var w = Width(lineStart, space, fsize, m);
+                if (_text[k] != ' ' && !CanBreakBetween(_text[k - 1], _text[k])) continue;
+                var w = Width(lineStart, k, fsize, m);
                 if (w > wrapWidth) break;
-                if (space > lineStart)
-                {
-                    lastFit = space;
-                    lastFitWidth = w;
-                }
-                pos = space + 1;
+                lastFit = k;
+                lastFitWidth = w;
             }
             int next;
             if (lastFit > lineStart)
@@ -250,6 +246,20 @@ public sealed class Text : Graphic
             if (next >= end) return widest;
             lineStart = next;
         }
+    }
+
+    private const string NoBreakBefore = "、。，．・：；！？）」』】〉》〕ー…‥々ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ!),.:;?]}%";
+    private const string NoBreakAfter = "（「『【〈《〔([{";
+
+    /// <summary>True for the characters of scripts written without spaces (CJK ideographs, kana, full-width forms).</summary>
+    internal static bool IsUnspacedScript(char c) =>
+        c is (>= '\u2E80' and <= '\u9FFF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFFEF');
+
+    internal static bool CanBreakBetween(char before, char after)
+    {
+        if (before == ' ' || after == ' ') return false;
+        if (!IsUnspacedScript(before) && !IsUnspacedScript(after)) return false;
+        return !NoBreakBefore.Contains(after, StringComparison.Ordinal) && !NoBreakAfter.Contains(before, StringComparison.Ordinal);
     }
 
     private float Width(int from, int to, float fsize, ITextMeasurer m) =>

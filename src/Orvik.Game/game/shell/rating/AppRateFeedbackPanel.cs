@@ -83,7 +83,7 @@ public sealed class AppRateFeedbackPanel : BasePanel
         var mark = PanelStyle.Icon(box.transform, "Selected", "tick", AnchorPreset.Center, Vector2.Zero, 40);
         mark.color = s_markColor;
         mark.raycastTarget = false;
-        var text = Ui.CreateText(row.transform, "Content", "", 34, PanelStyle.BodyText, AnchorPreset.Stretch, new Vector2(40, 0), new Vector2(-120, -10),
+        var text = Ui.CreateText(row.transform, "Content", "", 34, PanelStyle.BodyText, AnchorPreset.Stretch, new Vector2(50, 0), new Vector2(-140, -10),
             TextAnchor.MiddleLeft, FontWeight.SemiBold);
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = 20;
