@@ -1,3 +1,4 @@
+using Common.Module.Activity;
 using Common.Module.LuckyWheel;
 using Common.Module.PiggyBank;
 using Common.Module.StageChest;
@@ -43,6 +44,7 @@ public static class GameApp
         PanelCatalogue.RegisterCommonDialogs();
         AdvancedSettingsPanel.Register();
         DevToolsModule.Register(engine);
+        ActivityModule.Register(engine);
         StageChestModule.Register(engine);
         LuckyWheelModule.Register(engine);
         PiggyBankModule.Register(engine);
