@@ -137,14 +137,18 @@ public sealed class DesktopHost
                     Seed = _options.Seed ?? Environment.TickCount,
                     AudioOutput = audio,
                     Haptics = new DesktopHaptics(),
+                    Opener = new XdgOpener(),
                     ScreenWidth = vp.Width,
                     ScreenHeight = vp.Height,
                 });
             }
             Engine = engine;
+            if (_options.Quality is { } quality) GraphicsQuality.Of(engine).Force(quality);
             // Made before the game registers, so that it can prepare its own resources meanwhile.
             overlay = OverlayFactory?.Invoke(engine);
-            var start = Replay != null ? new GameStart(Replay.Scene, Replay.Recording.Level, dataDir) : new GameStart(_options.Scene, _options.Level, dataDir);
+            var start = Replay != null
+                ? new GameStart(Replay.Scene, Replay.Recording.Level, dataDir)
+                : new GameStart(_options.Scene, _options.Level, dataDir, Language: _options.Language);
             _bootstrap.Register(engine, start);
             engine.UrlOpener = new SystemUrlOpener();
             if (_options.OpenUrl != null) engine.Application.OpenUrl(_options.OpenUrl);

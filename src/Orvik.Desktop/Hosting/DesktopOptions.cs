@@ -25,6 +25,12 @@ public sealed record DesktopOptions
     public int? Level { get; init; }
     public int? Seed { get; init; }
 
+    /// <summary>The language of this run (a name of the game's language table); null for the player's own choice.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>A quality level forced for the run (0 very low to 5 ultra); null lets the game measure and choose.</summary>
+    public int? Quality { get; init; }
+
     /// <summary>Quit after this many frames.</summary>
     public int? Frames { get; init; }
 
@@ -60,6 +66,11 @@ public sealed record DesktopOptions
           --scene NAME        start in the named scene (Consent, Loading, Home, Game, MiniGameSelector)
           --level N           start at level N (1 or more); alone it starts in that level
           --seed N            seed for the game's random numbers (whole number)
+          --quality LEVEL     force a picture quality level: low (no outlines, no highlights, half
+                              resolution scene, coarse meshes) or normal, or one of very-low, low,
+                              medium, high, very-high, ultra (0 to 5)
+          --lang NAME         show the game in a language for this run: its name or code
+                              (en, zh-Hans, zh-Hant, pt, es-ES, es-MX, ru, ja, de)
           --frames N          quit after N frames (1 or more)
           --screenshot PATH   save a PNG of the last frame to PATH
           --script FILE       play timed input from FILE (see below)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orvik.Game.Content.Gallery;
 using Orvik.Game.Level;
+using Orvik.Game.Shell.Settings;
 
 namespace Orvik.Desktop.Hosting;
 
@@ -50,6 +51,20 @@ public static class OptionParser
                     break;
                 case "--seed":
                     if (TakeInt(args, ref i, arg, int.MinValue, "a whole number", out var seed, out error)) o = o with { Seed = seed };
+                    break;
+                case "--quality":
+                    if (TakeValue(args, ref i, arg, "a quality level", out var quality, out error))
+                    {
+                        if (TryParseQuality(quality, out var q)) o = o with { Quality = q };
+                        else error = $"{arg}: no quality level \"{quality}\"; one of: low, normal, very-low, medium, high, very-high, ultra, 0 to 5";
+                    }
+                    break;
+                case "--lang":
+                    if (TakeValue(args, ref i, arg, "a language name or code", out var lang, out error))
+                    {
+                        if (LanguageTable.Resolve(lang) is { } found) o = o with { Language = found.language };
+                        else error = $"{arg}: no language \"{lang}\"; one of: {LanguageTable.Describe()}";
+                    }
                     break;
                 case "--frames":
                     if (TakeInt(args, ref i, arg, 1, "a frame count of 1 or more", out var frames, out error)) o = o with { Frames = frames };
@@ -127,6 +142,23 @@ public static class OptionParser
         value = parsed;
         error = parsed < min ? $"{option}: expected {expected}, got \"{text}\"" : null;
         return error == null;
+    }
+
+    /// <summary>"low", "normal" (medium), a level's name with or without a dash, or its number 0 to 5.</summary>
+    internal static bool TryParseQuality(string text, out int level)
+    {
+        var key = text.Trim().Replace("-", "", StringComparison.Ordinal).Replace("_", "", StringComparison.Ordinal).ToLowerInvariant();
+        level = key switch
+        {
+            "verylow" or "0" => 0,
+            "low" or "1" => 1,
+            "normal" or "medium" or "2" => 2,
+            "high" or "3" => 3,
+            "veryhigh" or "4" => 4,
+            "ultra" or "5" => 5,
+            _ => -1,
+        };
+        return level >= 0;
     }
 
     internal static bool TryParseSize(string text, out int width, out int height)

@@ -22,6 +22,9 @@ public static class HudTemplate
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(guide);
         var canvas = Ui.CreateCanvas("UICanvas", 10);
+        // Screens of another shape than the reference: the interface's scale and the camera's view follow.
+        canvas.sceneObject.AddComponent<Orvik.Game.Shell.Display.CanvasScaleHandler>();
+        canvas.sceneObject.AddComponent<Orvik.Game.Shell.Display.ScreenScaler>();
         ui.canvas = canvas;
         var root = canvas.transform;
         var playing = Ui.CreateRect(root, "PlayingUI", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
