@@ -118,6 +118,9 @@ public sealed class DesktopHost
                 Haptics = new DesktopHaptics(),
                 ScreenWidth = vp.Width,
                 ScreenHeight = vp.Height,
+                // The pile is solved on all cores; a given seed asks for the same pile every run,
+                // which only the single-threaded solver gives.
+                DeterministicPhysics = _options.Seed != null,
             });
             Engine = engine;
             // Made before the game registers, so that it can prepare its own resources meanwhile.

@@ -44,7 +44,8 @@ public sealed record DesktopOptions
           --window WxH        window size in pixels, e.g. 540x960 (default); the game keeps 9:16 with bars
           --scene NAME        start in the named scene
           --level N           start at level N (1 or more)
-          --seed N            seed for the game's random numbers (whole number)
+          --seed N            seed for the game's random numbers (whole number); the same seed gives the
+                              same pile (physics then solves on one thread)
           --frames N          quit after N frames (1 or more)
           --screenshot PATH   save a PNG of the last frame to PATH
           --script FILE       play timed input from FILE (see below)

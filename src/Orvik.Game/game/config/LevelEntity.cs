@@ -18,6 +18,9 @@ public sealed class LevelEntity
     public int Targets;
     public int[] IncludeItems = [];
 
+    /// <summary>Hand-made piles only: an Amount beyond the kinds available uses kinds more than once.</summary>
+    public bool RepeatKinds;
+
     public LevelEntity() { }
 
     /// <summary>Copies the row field by field; the item array is the row's own, not a copy.</summary>
