@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Orvik.Bench;
 
-/// <summary>The bench's options: --items N --frames F --scene NAME --window WxH --runs N --msaa on|off --exe PATH --screenshot PNG.</summary>
+/// <summary>The bench's options: --items N --frames F --scene NAME --level N --window WxH --runs N --msaa on|off --exe PATH --screenshot PNG --deterministic.</summary>
 public sealed class BenchArgs
 {
     public int Items { get; private set; } = 150;
@@ -14,6 +14,10 @@ public sealed class BenchArgs
     public bool Msaa { get; private set; }
     public string? Exe { get; private set; }
     public string? Screenshot { get; private set; }
+    public int Level { get; private set; } = 1;
+
+    /// <summary>Physics on one thread, the same pile for a seed; the game itself solves on all cores.</summary>
+    public bool Deterministic { get; private set; }
 
     public static BenchArgs Parse(IReadOnlyList<string> args, int from)
     {
@@ -21,12 +25,18 @@ public sealed class BenchArgs
         for (var i = from; i < args.Count; i++)
         {
             var name = args[i];
+            if (name == "--deterministic")
+            {
+                a.Deterministic = true;
+                continue;
+            }
             var value = i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{name}: missing value");
             switch (name)
             {
                 case "--items": a.Items = Positive(name, value); break;
                 case "--frames": a.Frames = Positive(name, value); break;
                 case "--runs": a.Runs = Positive(name, value); break;
+                case "--level": a.Level = Positive(name, value); break;
                 case "--scene": a.Scene = value; break;
                 case "--exe": a.Exe = value; break;
                 case "--screenshot": a.Screenshot = value; break;

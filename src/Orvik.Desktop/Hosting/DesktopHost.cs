@@ -18,6 +18,7 @@ public sealed class DesktopHost
 {
     public const int TargetFps = 60;
     public const string FirstFrameLine = "first frame drawn";
+    public const string InteractiveLine = "first frame taking taps drawn";
     private static readonly Raylib_cs.Color s_bars = new(14, 16, 22, 255);
 
     private readonly DesktopOptions _options;
@@ -102,6 +103,7 @@ public sealed class DesktopHost
         RaylibAudioOutput? audio = null;
         SqliteKeyValueStore? store = null;
         SceneRenderer? renderer = null;
+        ScenePass? scene = null;
         IFrameOverlay? overlay = null;
         try
         {
@@ -136,8 +138,9 @@ public sealed class DesktopHost
             engine.Scenes.LoadScene(sceneName);
 
             renderer = new SceneRenderer();
+            scene = new ScenePass(renderer);
             overlay?.Load();
-            return Loop(engine, renderer, overlay, script, audio);
+            return Loop(engine, scene, overlay, script, audio);
         }
         catch (ContentException e)
         {
@@ -155,6 +158,7 @@ public sealed class DesktopHost
             try
             {
                 overlay?.Unload();
+                scene?.Dispose();
                 renderer?.Dispose();
                 audio?.Dispose();
                 store?.Dispose();
@@ -167,10 +171,11 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(Engine engine, SceneRenderer renderer, IFrameOverlay? overlay, ScriptPlayer? script, RaylibAudioOutput audio)
+    private int Loop(Engine engine, ScenePass scene, IFrameOverlay? overlay, ScriptPlayer? script, RaylibAudioOutput audio)
     {
         var frame = 0;
         var lastFrame = false;
+        var interactive = _bootstrap.IsInteractive;
         while (true)
         {
             var closing = Raylib.WindowShouldClose();
@@ -192,7 +197,7 @@ public sealed class DesktopHost
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(s_bars);
-            renderer.Draw(engine, vp, windowH);
+            scene.Draw(engine, vp, windowH);
             if (overlay != null)
             {
                 // The overlay draws in viewport pixels; move raylib's 2D origin to the viewport's corner.
@@ -209,7 +214,12 @@ public sealed class DesktopHost
             if (_pendingShots.Count > 0) TakeScreenshots();
             Raylib.EndDrawing();
 
-            if (frame == 1) ReportFirstFrame();
+            if (frame == 1) ReportSinceStart(FirstFrameLine);
+            if (interactive != null && interactive(engine))
+            {
+                ReportSinceStart(InteractiveLine);
+                interactive = null;
+            }
             if (done) return 0;
         }
         return 0;
@@ -301,10 +311,10 @@ public sealed class DesktopHost
         }
     }
 
-    private static void ReportFirstFrame()
+    private static void ReportSinceStart(string what)
     {
         using var self = Process.GetCurrentProcess();
         var ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
-        Log.Info($"{FirstFrameLine} {ms:0} ms after process start");
+        Log.Info($"{what} {ms:0} ms after process start");
     }
 }
