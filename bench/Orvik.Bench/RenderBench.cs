@@ -67,10 +67,7 @@ public static class RenderBench
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 pass.Draw(host.Engine, vp, windowH);
                 var tu = Stopwatch.GetTimestamp();
-                Rlgl.PushMatrix();
-                Rlgl.Translatef(vp.X, vp.Y, 0f);
-                ui.Draw();
-                Rlgl.PopMatrix();
+                ui.Draw(new Vector2(vp.X, vp.Y));
                 var t2 = Stopwatch.GetTimestamp();
                 if (i == a.Frames - 1 && a.Screenshot != null) Shoot(a.Screenshot);
                 Raylib.EndDrawing();

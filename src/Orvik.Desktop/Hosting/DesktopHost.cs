@@ -198,14 +198,8 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(s_bars);
             scene.Draw(engine, vp, windowH);
-            if (overlay != null)
-            {
-                // The overlay draws in viewport pixels; move raylib's 2D origin to the viewport's corner.
-                Rlgl.PushMatrix();
-                Rlgl.Translatef(vp.X, vp.Y, 0f);
-                overlay.Draw();
-                Rlgl.PopMatrix();
-            }
+            // The overlay draws in viewport pixels from the viewport's corner.
+            overlay?.Draw(new Vector2(vp.X, vp.Y));
             DrawBars(vp, windowW, windowH);
 
             frame++;

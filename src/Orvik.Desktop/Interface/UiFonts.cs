@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvik.Platform;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 
 namespace Orvik.Desktop.Interface;
 
@@ -10,7 +9,7 @@ namespace Orvik.Desktop.Interface;
 /// with mipmaps. Also the layout's text measurer, so what the layout wraps is what gets drawn:
 /// both sum the same glyph advances (no kerning).
 /// </summary>
-internal sealed unsafe class UiFonts : ITextMeasurer
+internal sealed unsafe class UiFonts : ITextMeasurer, IGlyphSource
 {
     public const int BaseSize = 72;
 
@@ -123,36 +122,57 @@ internal sealed unsafe class UiFonts : ITextMeasurer
         return new Vector2(total * px / BaseSize, px);
     }
 
-    /// <summary>Draws one line; size is the line height in pixels (the font's ascent to descent).</summary>
-    public void DrawLine(ReadOnlySpan<char> text, FontWeight weight, Vector2 at, float size, RColor color)
+    public bool TryGetGlyph(char c, FontWeight weight, out GlyphQuad glyph)
     {
-        var face = _faces[(int)weight];
-        var k = size / BaseSize;
-        var x = at.X;
-        foreach (var c in text)
-        {
-            if (c != ' ' && c != '\t') Raylib.DrawTextCodepoint(face.Font, c, new Vector2(x, at.Y), size, color);
-            x += face.Advance(c) * k;
-        }
+        glyph = default;
+        if (c is ' ' or '\t' || c < 32) return false;
+        return _faces[(int)weight].TryGetGlyph(c, out glyph);
     }
+
+    public float AdvancePerPixel(char c, FontWeight weight) => _faces[(int)weight].Advance(c) / BaseSize;
 
     private sealed class FontFace
     {
         private readonly float[] _advance = new float[0x2800];
+        private readonly short[] _index = new short[0x2800];
         private readonly float _fallback;
+        private readonly int _fallbackIndex;
 
         public FontFace(Font font)
         {
             Font = font;
             var question = 0f;
+            Array.Fill(_index, (short)-1);
             for (var i = 0; i < font.GlyphCount; i++)
             {
                 var g = font.Glyphs[i];
                 var a = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
-                if (g.Value >= 0 && g.Value < _advance.Length) _advance[g.Value] = a;
-                if (g.Value == '?') question = a;
+                if (g.Value >= 0 && g.Value < _advance.Length)
+                {
+                    _advance[g.Value] = a;
+                    _index[g.Value] = (short)i;
+                }
+                if (g.Value == '?')
+                {
+                    question = a;
+                    _fallbackIndex = i;
+                }
             }
             _fallback = question;
+        }
+
+        /// <summary>The glyph's padded atlas rectangle and its place from the pen; a missing one is drawn as '?'.</summary>
+        public bool TryGetGlyph(char c, out GlyphQuad glyph)
+        {
+            var i = c < _index.Length ? _index[c] : -1;
+            if (i < 0) i = _fallbackIndex;
+            var g = Font.Glyphs[i];
+            var r = Font.Recs[i];
+            var pad = Font.GlyphPadding;
+            glyph = new GlyphQuad(Font.Texture.Id, Font.Texture.Width, Font.Texture.Height,
+                new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad),
+                new Vector2(g.OffsetX - pad, g.OffsetY - pad), BaseSize);
+            return true;
         }
 
         public Font Font { get; }
