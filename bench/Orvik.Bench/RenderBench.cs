@@ -16,7 +16,8 @@ namespace Orvik.Bench;
 /// the window's; it is split into step (the engine's tick), draw (what the renderer and the
 /// interface hand to GL), ui_submit (the interface's part of that: the time the main thread is held
 /// by it) and present (the rest of the rasterising and the swap). ui_ms is the interface's share of
-/// the whole frame: the real frame against the same frames drawn without the interface.
+/// the whole frame: the real frame against the same frames drawn without the interface. cpu_ms is
+/// the CPU time of all the process's threads per frame (the software rasteriser's included).
 /// </summary>
 public static class RenderBench
 {
@@ -57,9 +58,14 @@ public static class RenderBench
             var submit = new double[a.Frames];
             var uiSubmit = new double[a.Frames];
             long allocBefore = 0;
+            var cpuBefore = TimeSpan.Zero;
             for (var i = -WarmupFrames; i < a.Frames; i++)
             {
-                if (i == 0) allocBefore = GC.GetAllocatedBytesForCurrentThread();
+                if (i == 0)
+                {
+                    allocBefore = GC.GetAllocatedBytesForCurrentThread();
+                    cpuBefore = CpuTime();
+                }
                 var t0 = Stopwatch.GetTimestamp();
                 host.Step();
                 var t1 = Stopwatch.GetTimestamp();
@@ -78,6 +84,7 @@ public static class RenderBench
                 uiSubmit[i] = Stopwatch.GetElapsedTime(tu, t2).TotalMilliseconds;
             }
             var allocPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / a.Frames;
+            var cpuMs = (CpuTime() - cpuBefore).TotalMilliseconds / a.Frames;
             var drawCalls = renderer.DrawCalls;
             var triangles = renderer.Triangles;
             var sceneSize = pass.SceneSize;
@@ -96,17 +103,26 @@ public static class RenderBench
             }
 
             ui.Unload();
+            var bareCpuBefore = CpuTime();
             var bare = Bare(host.Engine, renderer, vp, windowH, a.Frames);
+            var bareCpuMs = (CpuTime() - bareCpuBefore).TotalMilliseconds / (a.Frames + WarmupFrames);
             var mean = Stats.Mean(real);
             var bareMean = Stats.Mean(bare);
             var uiMs = Math.Max(0, mean - Stats.Mean(noUi));
-            Console.WriteLine($"render items={a.Items} scene={scene} window={a.Width}x{a.Height} scene_px={sceneSize.Width}x{sceneSize.Height} bare_px={vp.Width}x{vp.Height} physics={(a.Deterministic ? "deterministic" : "multithreaded")} msaa={(a.Msaa ? "on" : "off")} draw_calls={drawCalls} triangles={triangles} mean_ms={Stats.F(mean)} p95_ms={Stats.F(Stats.Percentile(real, 95))} bare_mean_ms={Stats.F(bareMean)} bare_p95_ms={Stats.F(Stats.Percentile(bare, 95))} ratio={Stats.F(bareMean > 0 ? mean / bareMean : 0)} ui_ms={Stats.F(uiMs)} ui_share={Stats.F(mean > 0 ? uiMs / mean : 0)} ui_submit_ms={Stats.F(Stats.Mean(uiSubmit))} ui_submit_p95_ms={Stats.F(Stats.Percentile(uiSubmit, 95))} step_ms={Stats.F(Stats.Mean(step))} draw_ms={Stats.F(Stats.Mean(submit))} present_ms={Stats.F(mean - Stats.Mean(step) - Stats.Mean(submit))} alloc_bytes_per_frame={allocPerFrame}");
+            Console.WriteLine($"render items={a.Items} scene={scene} window={a.Width}x{a.Height} scene_px={sceneSize.Width}x{sceneSize.Height} bare_px={vp.Width}x{vp.Height} physics={(a.Deterministic ? "deterministic" : "multithreaded")} msaa={(a.Msaa ? "on" : "off")} draw_calls={drawCalls} triangles={triangles} mean_ms={Stats.F(mean)} p95_ms={Stats.F(Stats.Percentile(real, 95))} bare_mean_ms={Stats.F(bareMean)} bare_p95_ms={Stats.F(Stats.Percentile(bare, 95))} ratio={Stats.F(bareMean > 0 ? mean / bareMean : 0)} cpu_ms={Stats.F(cpuMs)} bare_cpu_ms={Stats.F(bareCpuMs)} cpu_ratio={Stats.F(bareCpuMs > 0 ? cpuMs / bareCpuMs : 0)} ui_ms={Stats.F(uiMs)} ui_share={Stats.F(mean > 0 ? uiMs / mean : 0)} ui_submit_ms={Stats.F(Stats.Mean(uiSubmit))} ui_submit_p95_ms={Stats.F(Stats.Percentile(uiSubmit, 95))} step_ms={Stats.F(Stats.Mean(step))} draw_ms={Stats.F(Stats.Mean(submit))} present_ms={Stats.F(mean - Stats.Mean(step) - Stats.Mean(submit))} alloc_bytes_per_frame={allocPerFrame}");
             return 0;
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>CPU time of every thread of the process (the rasteriser's included): less moved by other work on the machine than wall time.</summary>
+    private static TimeSpan CpuTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     /// <summary>Writes the frame being drawn to a PNG (before it is shown, so it waits for the rasteriser).</summary>

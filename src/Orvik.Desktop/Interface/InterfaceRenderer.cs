@@ -11,8 +11,8 @@ namespace Orvik.Desktop.Interface;
 /// Draws the engine's interface with raylib, after the 3D scene, in render-target pixels
 /// ((0, 0) top left to the screen size, moved and scaled by the host's offset and scale). Images and
 /// glyphs go into one batch (<see cref="UiBatch"/>): every quad carries its own parameters in its
-/// vertices, so a run of images and texts is one draw call, broken only by a scissor change, a
-/// model element, or more textures than the batch binds at once. Image quads are cut tight around
+/// vertices, so a run of images, or of glyphs of one font, is one draw call with no uniform
+/// changes, broken by a change of program or texture, a scissor change or a model element. Image quads are cut tight around
 /// the image and its shadow; outlined text is one quad per glyph, its outline worked out in the same
 /// pass. Sprites are uploaded once and kept in Sprite.GpuHandle. Clip rectangles become scissor
 /// rectangles. Glyphs come from an <see cref="IGlyphSource"/> (the interface fonts by default).
@@ -140,8 +140,7 @@ public sealed unsafe class InterfaceRenderer
         if (top.a <= 0 && bottom.a <= 0 && img.borderWidth <= 0 && !hasShadow) return;
         if (cmd.Tint.a <= 0) return;
 
-        var slot = -1;
-        if (img.sprite != null) slot = _batch.Slot(SpriteTexture(img.sprite).Id);
+        var texture = img.sprite != null ? SpriteTexture(img.sprite).Id : 0u;
 
         // The quad covers the image's edge and, when it has one, its shadow: no more.
         var x0 = r.x - EdgeMargin;
@@ -168,9 +167,9 @@ public sealed unsafe class InterfaceRenderer
                 ? new Vector4((int)img.fillMethod + 1, img.fillAmount, img.fillOrigin, img.fillClockwise ? 1 : 0)
                 : Vector4.Zero,
             Tint = Vec(cmd.Tint),
-            Kind = new Vector4(0f, slot, 0f, 0f),
+            Kind = new Vector4(0f, texture != 0 ? 1f : 0f, 0f, 0f),
         };
-        PutQuad(cmd, v, x0, y0, x1, y1, x0 - r.x, y0 - r.y, x1 - r.x, y1 - r.y);
+        PutQuad(cmd, UiQuadKind.Panel, texture, v, x0, y0, x1, y1, x0 - r.x, y0 - r.y, x1 - r.x, y1 - r.y);
     }
 
     private void AddText(in UiDrawCommand cmd, Text text)
@@ -217,8 +216,8 @@ public sealed unsafe class InterfaceRenderer
                     var grow = rings > 0 ? ow + 1f : 0f;
                     v.Shape = new Vector4(ow * du, ow * dv, rings, 0f);
                     v.Bottom = new Vector4(u0, v0, u1, v1);
-                    v.Kind = new Vector4(1f, _batch.Slot(g.Texture), 0f, 0f);
-                    PutQuad(cmd, v, gx0 - grow, gy0 - grow, gx1 + grow, gy1 + grow,
+                    v.Kind = new Vector4(1f, 1f, 0f, 0f);
+                    PutQuad(cmd, UiQuadKind.Glyph, g.Texture, v, gx0 - grow, gy0 - grow, gx1 + grow, gy1 + grow,
                         u0 - grow * du, v0 - grow * dv, u1 + grow * du, v1 + grow * dv);
                 }
                 x += glyphs.AdvancePerPixel(c, text.fontWeight) * size;
@@ -227,9 +226,9 @@ public sealed unsafe class InterfaceRenderer
     }
 
     /// <summary>Adds a quad from (x0, y0) to (x1, y1), its local coordinates running (l0, t0) to (l1, t1), turned with the command.</summary>
-    private void PutQuad(in UiDrawCommand cmd, in UiVertex proto, float x0, float y0, float x1, float y1, float l0, float t0, float l1, float t1)
+    private void PutQuad(in UiDrawCommand cmd, UiQuadKind kind, uint texture, in UiVertex proto, float x0, float y0, float x1, float y1, float l0, float t0, float l1, float t1)
     {
-        var q = _batch.Quad();
+        var q = _batch.Quad(kind, texture);
         q[0] = proto;
         q[1] = proto;
         q[2] = proto;

@@ -28,29 +28,30 @@ internal struct UiVertex
     /// <summary>Fill method (0 none, 1 horizontal, 2 vertical, 3 radial), amount, origin, clockwise.</summary>
     public Vector4 Fill;
     public Vector4 Tint;
-    /// <summary>x: 0 panel, 1 glyph; y: texture slot (-1 none).</summary>
+    /// <summary>x: 0 panel, 1 glyph; y: 1 when an image reads the texture.</summary>
     public Vector4 Kind;
 
     public const int Attributes = 10;
     public static readonly int Size = Marshal.SizeOf<UiVertex>();
 }
 
+internal enum UiQuadKind { Panel, Glyph }
+
 /// <summary>
-/// Collects interface quads and draws them in as few calls as the order allows: one program, up
-/// to <see cref="TextureSlots"/> textures bound at once (font atlases and sprites), flushed only
-/// when a new texture finds no free slot, when the scissor rectangle changes, before a model
-/// element, and at the end. Vertex memory is one reused native buffer and one streamed GL buffer.
+/// Collects interface quads and draws them in as few calls as the order allows: quads of one
+/// program and one texture go out together (an untextured image joins any run of images), and a
+/// run ends when the program or the texture changes, when the scissor rectangle changes, before a
+/// model element, and at the end. Vertex memory is one reused native buffer and one streamed GL buffer.
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {
-    public const int TextureSlots = 8;
     public const int MaxQuads = 4096;
 
     private readonly UiBatchShader _shader = new();
-    private readonly uint[] _slots = new uint[TextureSlots];
     private UiVertex* _vertices;
     private int _quads;
-    private int _slotCount;
+    private UiQuadKind _kind;
+    private uint _texture;
     private uint _vao;
     private uint _vbo;
     private uint _ebo;
@@ -83,12 +84,11 @@ internal sealed unsafe class UiBatch : IDisposable
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
         _vbo = Rlgl.LoadVertexBuffer(_vertices, MaxQuads * 4 * UiVertex.Size, true);
+        // Both programs declare these locations.
         for (var a = 0; a < UiVertex.Attributes; a++)
         {
-            var loc = _shader.Attribute(a);
-            if (loc < 0) continue;
-            Rlgl.SetVertexAttribute((uint)loc, 4, 0x1406 /* GL_FLOAT */, false, UiVertex.Size, a * 16);
-            Rlgl.EnableVertexAttribute((uint)loc);
+            Rlgl.SetVertexAttribute((uint)a, 4, 0x1406 /* GL_FLOAT */, false, UiVertex.Size, a * 16);
+            Rlgl.EnableVertexAttribute((uint)a);
         }
         _ebo = Rlgl.LoadVertexBufferElement(indices, MaxQuads * 6 * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
@@ -101,62 +101,46 @@ internal sealed unsafe class UiBatch : IDisposable
     {
         _mvp = interfaceToClip;
         _quads = 0;
-        _slotCount = 0;
+        _texture = 0;
         DrawCalls = 0;
         Quads = 0;
     }
 
-    /// <summary>The slot of a texture for the next quad (flushing when all slots are taken); -1 for none.</summary>
-    public int Slot(uint textureId)
+    /// <summary>
+    /// Room for one more quad of a kind, reading a texture (0: none, for an image only); its four
+    /// vertices, to be filled in order top-left, bottom-left, bottom-right, top-right.
+    /// </summary>
+    public Span<UiVertex> Quad(UiQuadKind kind, uint texture)
     {
-        for (var i = 0; i < _slotCount; i++)
-            if (_slots[i] == textureId) return i;
-        if (_slotCount == TextureSlots) Flush();
-        _slots[_slotCount] = textureId;
-        return _slotCount++;
-    }
-
-    /// <summary>Room for one more quad; its four vertices, to be filled in order top-left, bottom-left, bottom-right, top-right.</summary>
-    public Span<UiVertex> Quad()
-    {
-        if (_quads == MaxQuads) Flush();
+        if (_quads > 0 && (kind != _kind || (texture != 0 && _texture != 0 && texture != _texture) || _quads == MaxQuads)) Flush();
+        if (_quads == 0) _kind = kind;
+        if (texture != 0) _texture = texture;
         var span = new Span<UiVertex>(_vertices + _quads * 4, 4);
         _quads++;
         Quads++;
         return span;
     }
 
-    /// <summary>Sends what was collected; textures stay bound to their slots only until the next call.</summary>
+    /// <summary>Sends what was collected.</summary>
     public void Flush()
     {
-        if (_quads == 0)
-        {
-            _slotCount = 0;
-            return;
-        }
+        if (_quads == 0) return;
         // What raylib's own batch holds must go first: it was drawn earlier.
         Rlgl.DrawRenderBatchActive();
         Rlgl.UpdateVertexBuffer(_vbo, _vertices, _quads * 4 * UiVertex.Size, 0);
-        Rlgl.EnableShader(_shader.Id);
-        Rlgl.SetUniformMatrix(_shader.Mvp, Matrix4x4.Transpose(_mvp));
-        for (var i = 0; i < _slotCount; i++)
-        {
-            Rlgl.ActiveTextureSlot(i);
-            Rlgl.EnableTexture(_slots[i]);
-        }
+        var glyph = _kind == UiQuadKind.Glyph;
+        Rlgl.EnableShader(glyph ? _shader.GlyphId : _shader.PanelId);
+        Rlgl.SetUniformMatrix(glyph ? _shader.GlyphMvp : _shader.PanelMvp, Matrix4x4.Transpose(_mvp));
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_texture != 0 ? _texture : Rlgl.GetTextureIdDefault());
         Rlgl.EnableVertexArray(_vao);
         Rlgl.DrawVertexArrayElements(0, _quads * 6, null);
         Rlgl.DisableVertexArray();
-        for (var i = _slotCount - 1; i >= 0; i--)
-        {
-            Rlgl.ActiveTextureSlot(i);
-            Rlgl.DisableTexture();
-        }
-        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
         Rlgl.DisableShader();
         DrawCalls++;
         _quads = 0;
-        _slotCount = 0;
+        _texture = 0;
     }
 
     public void Dispose()

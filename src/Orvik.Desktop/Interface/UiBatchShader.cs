@@ -3,29 +3,29 @@ using Raylib_cs;
 namespace Orvik.Desktop.Interface;
 
 /// <summary>
-/// The one program of the interface batch. A panel quad is a rounded rectangle by signed distance
+/// The two programs of the interface batch, over one vertex layout (fixed attribute locations, so
+/// one vertex array serves both). A panel quad is a rounded rectangle by signed distance
 /// with a one-pixel soft edge, a vertical gradient, an optional texture, a glossy band, a border, a
 /// blurred drop shadow and a partial fill. A glyph quad reads its coverage from a font atlas and,
 /// when outlined, the outline's from the largest coverage on one or two rings around the pixel, so
 /// outlined text is one quad per glyph in one pass. Per-quad values arrive flat (not interpolated).
+/// Each program reads one texture: under a software rasteriser a choice among several samplers
+/// per pixel costs every one of them.
 /// </summary>
 internal sealed class UiBatchShader
 {
-    private static readonly string[] s_attributes =
-        ["aPosLocal", "aShape", "aTop", "aBottom", "aBorder", "aShadow", "aShadowGloss", "aFill", "aTint", "aKind"];
-
     private const string Vertex = """
         #version 330
-        in vec4 aPosLocal;
-        in vec4 aShape;
-        in vec4 aTop;
-        in vec4 aBottom;
-        in vec4 aBorder;
-        in vec4 aShadow;
-        in vec4 aShadowGloss;
-        in vec4 aFill;
-        in vec4 aTint;
-        in vec4 aKind;
+        layout(location = 0) in vec4 aPosLocal;
+        layout(location = 1) in vec4 aShape;
+        layout(location = 2) in vec4 aTop;
+        layout(location = 3) in vec4 aBottom;
+        layout(location = 4) in vec4 aBorder;
+        layout(location = 5) in vec4 aShadow;
+        layout(location = 6) in vec4 aShadowGloss;
+        layout(location = 7) in vec4 aFill;
+        layout(location = 8) in vec4 aTint;
+        layout(location = 9) in vec4 aKind;
         uniform mat4 mvp;
         out vec2 vLocal;
         flat out vec4 vShape;
@@ -46,7 +46,7 @@ internal sealed class UiBatchShader
         }
         """;
 
-    private const string Fragment = """
+    private const string PanelFragment = """
         #version 330
         in vec2 vLocal;
         flat in vec4 vShape;
@@ -58,30 +58,8 @@ internal sealed class UiBatchShader
         flat in vec4 vFill;
         flat in vec4 vTint;
         flat in vec4 vKind;
-        uniform sampler2D tex0;
-        uniform sampler2D tex1;
-        uniform sampler2D tex2;
-        uniform sampler2D tex3;
-        uniform sampler2D tex4;
-        uniform sampler2D tex5;
-        uniform sampler2D tex6;
-        uniform sampler2D tex7;
+        uniform sampler2D texture0;
         out vec4 finalColor;
-
-        vec4 sampleSlot(int s, vec2 uv)
-        {
-            if (s < 4)
-            {
-                if (s == 0) return texture(tex0, uv);
-                if (s == 1) return texture(tex1, uv);
-                if (s == 2) return texture(tex2, uv);
-                return texture(tex3, uv);
-            }
-            if (s == 4) return texture(tex4, uv);
-            if (s == 5) return texture(tex5, uv);
-            if (s == 6) return texture(tex6, uv);
-            return texture(tex7, uv);
-        }
 
         float roundBox(vec2 p, vec2 halfSize, float r)
         {
@@ -108,7 +86,7 @@ internal sealed class UiBatchShader
             return step(a, amount * 6.28318530718);
         }
 
-        vec4 panel(int slot)
+        vec4 panel()
         {
             vec2 p = vLocal;
             vec2 size = vShape.xy;
@@ -122,7 +100,7 @@ internal sealed class UiBatchShader
 
             float t = clamp(p.y / max(size.y, 1.0), 0.0, 1.0);
             vec4 body = mix(vTop, vBottom, t);
-            if (slot >= 0) body *= sampleSlot(slot, clamp(p / max(size, vec2(1.0)), 0.0, 1.0));
+            if (vKind.y > 0.5) body *= texture(texture0, clamp(p / max(size, vec2(1.0)), 0.0, 1.0));
 
             float gloss = vShadowGloss.w;
             if (gloss > 0.0)
@@ -161,15 +139,36 @@ internal sealed class UiBatchShader
             return vec4(rgb, outA);
         }
 
-        float coverage(int slot, vec2 uv)
+        void main()
+        {
+            finalColor = panel() * vTint;
+        }
+        """;
+
+    private const string GlyphFragment = """
+        #version 330
+        in vec2 vLocal;
+        flat in vec4 vShape;
+        flat in vec4 vTop;
+        flat in vec4 vBottom;
+        flat in vec4 vBorder;
+        flat in vec4 vShadow;
+        flat in vec4 vShadowGloss;
+        flat in vec4 vFill;
+        flat in vec4 vTint;
+        flat in vec4 vKind;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        float coverage(vec2 uv)
         {
             if (uv.x < vBottom.x || uv.y < vBottom.y || uv.x > vBottom.z || uv.y > vBottom.w) return 0.0;
-            return sampleSlot(slot, uv).a;
+            return texture(texture0, uv).a;
         }
 
-        vec4 glyph(int slot)
+        vec4 glyph()
         {
-            float fill = coverage(slot, vLocal);
+            float fill = coverage(vLocal);
             vec4 fc = vTop;
             if (vShape.z < 0.5) return vec4(fc.rgb, fc.a * fill);
             // The outline: the glyph grown by the outline width, read as the most coverage on a ring
@@ -180,14 +179,14 @@ internal sealed class UiBatchShader
             {
                 if (ring > rings) break;
                 vec2 rr = vShape.xy * (float(ring) / float(rings));
-                o = max(o, coverage(slot, vLocal + vec2(rr.x, 0.0)));
-                o = max(o, coverage(slot, vLocal - vec2(rr.x, 0.0)));
-                o = max(o, coverage(slot, vLocal + vec2(0.0, rr.y)));
-                o = max(o, coverage(slot, vLocal - vec2(0.0, rr.y)));
-                o = max(o, coverage(slot, vLocal + rr * 0.7071));
-                o = max(o, coverage(slot, vLocal - rr * 0.7071));
-                o = max(o, coverage(slot, vLocal + vec2(rr.x, -rr.y) * 0.7071));
-                o = max(o, coverage(slot, vLocal + vec2(-rr.x, rr.y) * 0.7071));
+                o = max(o, coverage(vLocal + vec2(rr.x, 0.0)));
+                o = max(o, coverage(vLocal - vec2(rr.x, 0.0)));
+                o = max(o, coverage(vLocal + vec2(0.0, rr.y)));
+                o = max(o, coverage(vLocal - vec2(0.0, rr.y)));
+                o = max(o, coverage(vLocal + rr * 0.7071));
+                o = max(o, coverage(vLocal - rr * 0.7071));
+                o = max(o, coverage(vLocal + vec2(rr.x, -rr.y) * 0.7071));
+                o = max(o, coverage(vLocal + vec2(-rr.x, rr.y) * 0.7071));
             }
             float fa = fc.a * fill;
             float oa = vBorder.a * o * (1.0 - fa);
@@ -198,35 +197,36 @@ internal sealed class UiBatchShader
 
         void main()
         {
-            int slot = int(floor(vKind.y + 0.5));
-            vec4 c = vKind.x > 0.5 ? glyph(slot) : panel(slot);
-            finalColor = c * vTint;
+            finalColor = glyph() * vTint;
         }
         """;
 
-    private readonly int[] _attributes = new int[s_attributes.Length];
-    private Shader _shader;
+    private Shader _panel;
+    private Shader _glyph;
 
-    public uint Id => _shader.Id;
-    public int Mvp { get; private set; }
-
-    public int Attribute(int index) => _attributes[index];
+    public uint PanelId => _panel.Id;
+    public uint GlyphId => _glyph.Id;
+    public int PanelMvp { get; private set; }
+    public int GlyphMvp { get; private set; }
 
     public void Load()
     {
-        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("the interface batch shader did not compile");
-        for (var i = 0; i < s_attributes.Length; i++) _attributes[i] = Raylib.GetShaderLocationAttrib(_shader, s_attributes[i]);
-        Mvp = Raylib.GetShaderLocation(_shader, "mvp");
-        Rlgl.EnableShader(_shader.Id);
-        for (var i = 0; i < UiBatch.TextureSlots; i++)
-        {
-            var loc = Raylib.GetShaderLocation(_shader, "tex" + i);
-            var unit = i;
-            if (loc >= 0) unsafe { Rlgl.SetUniform(loc, &unit, (int)ShaderUniformDataType.Int, 1); }
-        }
-        Rlgl.DisableShader();
+        _panel = Compile(PanelFragment, "panel");
+        _glyph = Compile(GlyphFragment, "glyph");
+        PanelMvp = Raylib.GetShaderLocation(_panel, "mvp");
+        GlyphMvp = Raylib.GetShaderLocation(_glyph, "mvp");
     }
 
-    public void Unload() => Raylib.UnloadShader(_shader);
+    private static Shader Compile(string fragment, string what)
+    {
+        var shader = Raylib.LoadShaderFromMemory(Vertex, fragment);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"the interface {what} shader did not compile");
+        return shader;
+    }
+
+    public void Unload()
+    {
+        Raylib.UnloadShader(_panel);
+        Raylib.UnloadShader(_glyph);
+    }
 }
