@@ -4,6 +4,7 @@ using Orvik.Platform;
 using Raylib_cs;
 using PColor = Orvik.Platform.Color;
 using PImage = Orvik.Platform.Image;
+using RColor = Raylib_cs.Color;
 
 namespace Orvik.Desktop.Interface;
 
@@ -16,6 +17,8 @@ namespace Orvik.Desktop.Interface;
 /// the image and its shadow; outlined text is one quad per glyph, its outline worked out in the same
 /// pass. Sprites are uploaded once and kept in Sprite.GpuHandle. Clip rectangles become scissor
 /// rectangles. Glyphs come from an <see cref="IGlyphSource"/> (the interface fonts by default).
+/// Each canvas is a layer: one whose commands did not change since the last frame is shown from a
+/// cached picture (<see cref="UiLayer"/>) over the tiles it covers.
 /// A model element is drawn where it falls in the order: the batch goes out, its meshes are drawn
 /// with the scene's lit shader under an orthographic projection of the interface's own pixels, with
 /// the depth buffer cleared inside its rectangle only (which also clips it), and batching resumes;
@@ -37,6 +40,28 @@ public sealed unsafe class InterfaceRenderer
     private Vector2 _offset;
     private float _scale = 1f;
     private Matrix4x4 _toWindow = Matrix4x4.Identity;
+    private Matrix4x4 _windowClip = Matrix4x4.Identity;
+    private readonly List<UiLayer> _layers = new();
+    private UiLayer? _recording;
+    private int _frame;
+
+    /// <summary>A layer not drawn for this many frames gives its target back.</summary>
+    private const int UnusedLayerFrames = 120;
+
+    /// <summary>Shows unchanged layers from their cached pictures (on by default).</summary>
+    public bool CacheLayers { get; set; } = true;
+
+    /// <summary>How many layers hold a cached picture now.</summary>
+    public int CachedLayers
+    {
+        get
+        {
+            var n = 0;
+            foreach (var l in _layers)
+                if (l.IsCached) n++;
+            return n;
+        }
+    }
 
     public InterfaceRenderer(Engine engine) => _engine = engine ?? throw new ArgumentNullException(nameof(engine));
 
@@ -77,6 +102,8 @@ public sealed unsafe class InterfaceRenderer
         if (!_loaded) return;
         _fonts.Unload();
         _batch.Dispose();
+        foreach (var layer in _layers) layer.Dispose();
+        _layers.Clear();
         _models?.Dispose();
         _models = null;
         foreach (var s in _uploaded)
@@ -112,8 +139,34 @@ public sealed unsafe class InterfaceRenderer
         // Interface pixels to render-target pixels, then raylib's current 2D matrices: row-vector form.
         _toWindow = Matrix4x4.CreateScale(scale, scale, 1f) * Matrix4x4.CreateTranslation(offset.X, offset.Y, 0f)
             * Matrix4x4.Transpose(Rlgl.GetMatrixModelview());
-        _batch.BeginFrame(_toWindow * Matrix4x4.Transpose(Rlgl.GetMatrixProjection()));
-        for (var i = 0; i < list.Count; i++)
+        _windowClip = _toWindow * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        _batch.BeginFrame(_windowClip);
+        _frame++;
+        // One canvas's run of commands is one layer; a layer showing a model is always drawn directly.
+        var from = 0;
+        while (from < list.Count)
+        {
+            var canvas = list[from].Graphic.canvas;
+            var to = from;
+            var hasModel = false;
+            while (to < list.Count && list[to].Graphic.canvas == canvas)
+            {
+                hasModel |= list[to].Kind == UiDrawKind.Model;
+                to++;
+            }
+            if (!CacheLayers || hasModel || canvas == null) DrawRange(list, from, to);
+            else DrawLayer(Layer(canvas), list, from, to);
+            from = to;
+        }
+        _batch.Flush();
+        SetClip(false, default);
+        Rlgl.EnableDepthTest();
+        DropUnusedLayers();
+    }
+
+    private void DrawRange(IReadOnlyList<UiDrawCommand> list, int from, int to)
+    {
+        for (var i = from; i < to; i++)
         {
             var cmd = list[i];
             SetClip(cmd.HasClip, cmd.Clip);
@@ -121,9 +174,108 @@ public sealed unsafe class InterfaceRenderer
             else if (cmd.Kind == UiDrawKind.Text) AddText(cmd, (Text)cmd.Graphic);
             else DrawModel(cmd, (UiModel)cmd.Graphic);
         }
+    }
+
+    private UiLayer Layer(Canvas canvas)
+    {
+        for (var i = 0; i < _layers.Count; i++)
+            if (_layers[i].Canvas == canvas) return _layers[i];
+        var layer = new UiLayer(canvas);
+        _layers.Add(layer);
+        return layer;
+    }
+
+    /// <summary>
+    /// A layer that changed this frame is drawn directly; one unchanged since last frame is drawn
+    /// once into its target and shown from it, as it is from then on while nothing changes.
+    /// </summary>
+    private void DrawLayer(UiLayer layer, IReadOnlyList<UiDrawCommand> list, int from, int to)
+    {
+        layer.LastFrame = _frame;
+        if (!layer.Same(list, from, to))
+        {
+            DrawRange(list, from, to);
+            return;
+        }
+        if (!layer.IsCached) Record(layer, list, from, to);
+        Show(layer);
+    }
+
+    private void Record(UiLayer layer, IReadOnlyList<UiDrawCommand> list, int from, int to)
+    {
         _batch.Flush();
         SetClip(false, default);
-        Rlgl.EnableDepthTest();
+        var width = Math.Max(1, (int)MathF.Ceiling(_engine.Screen.width * _scale));
+        var height = Math.Max(1, (int)MathF.Ceiling(_engine.Screen.height * _scale));
+        layer.BeginRecord(width, height);
+        var offset = _offset;
+        var toWindow = _toWindow;
+        Raylib.BeginTextureMode(layer.Target);
+        Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        // Colours blend as usual; alpha adds up as coverage, so the target holds premultiplied colour.
+        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        Rlgl.DisableDepthTest();
+        _offset = Vector2.Zero;
+        _toWindow = Matrix4x4.CreateScale(_scale, _scale, 1f);
+        _batch.BeginFrame(_toWindow * Matrix4x4.Transpose(Rlgl.GetMatrixProjection()));
+        _recording = layer;
+        DrawRange(list, from, to);
+        _batch.Flush();
+        SetClip(false, default);
+        _recording = null;
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Raylib.EndTextureMode();
+        Rlgl.DisableDepthTest();
+        _offset = offset;
+        _toWindow = toWindow;
+        _batch.BeginFrame(_windowClip);
+        layer.EndRecord();
+    }
+
+    /// <summary>Composites the layer's picture over the tiles it covers, runs of tiles in a row as one quad.</summary>
+    private void Show(UiLayer layer)
+    {
+        _batch.Flush();
+        SetClip(false, default);
+        var texture = layer.Target.Texture;
+        var h = texture.Height;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        const int T = UiLayer.TileSize;
+        for (var y = 0; y < layer.TilesY; y++)
+        {
+            var x = 0;
+            while (x < layer.TilesX)
+            {
+                if (!layer.Tile(x, y))
+                {
+                    x++;
+                    continue;
+                }
+                var start = x;
+                while (x < layer.TilesX && layer.Tile(x, y)) x++;
+                var px = start * T;
+                var py = y * T;
+                var pw = Math.Min(x * T, texture.Width) - px;
+                var ph = Math.Min(py + T, h) - py;
+                // The target is stored bottom row first: a negative source height flips it back.
+                var source = new Rectangle(px, h - py - ph, pw, -ph);
+                var dest = new Rectangle(_offset.X + px, _offset.Y + py, pw, ph);
+                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, RColor.White);
+            }
+        }
+        Raylib.EndBlendMode();
+    }
+
+    private void DropUnusedLayers()
+    {
+        for (var i = _layers.Count - 1; i >= 0; i--)
+        {
+            if (_frame - _layers[i].LastFrame < UnusedLayerFrames) continue;
+            _layers[i].Dispose();
+            _layers.RemoveAt(i);
+        }
     }
 
     private void AddImage(in UiDrawCommand cmd, PImage img)
@@ -246,6 +398,14 @@ public sealed unsafe class InterfaceRenderer
             b = Turn(b, cmd.Pivot, sin, cos);
             c = Turn(c, cmd.Pivot, sin, cos);
             d = Turn(d, cmd.Pivot, sin, cos);
+        }
+        if (_recording != null)
+        {
+            var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)) * _scale;
+            var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) * _scale;
+            var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)) * _scale;
+            var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)) * _scale;
+            _recording.Mark(minX, minY, maxX, maxY);
         }
         q[0].PosLocal = new Vector4(a.X, a.Y, l0, t0);
         q[1].PosLocal = new Vector4(b.X, b.Y, l0, t1);
