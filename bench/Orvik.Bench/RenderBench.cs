@@ -88,6 +88,7 @@ public static class RenderBench
             var drawCalls = renderer.DrawCalls;
             var triangles = renderer.Triangles;
             var sceneSize = pass.SceneSize;
+            var (uiCalls, uiQuads, uiCached, uiRecordings) = (ui.DrawCalls, ui.Quads, ui.CachedLayers, ui.Recordings);
 
             // The same frames without the interface: what it adds to the whole frame.
             var noUi = new double[a.Frames];
@@ -109,7 +110,7 @@ public static class RenderBench
             var mean = Stats.Mean(real);
             var bareMean = Stats.Mean(bare);
             var uiMs = Math.Max(0, mean - Stats.Mean(noUi));
-            Console.WriteLine($"render items={a.Items} scene={scene} window={a.Width}x{a.Height} scene_px={sceneSize.Width}x{sceneSize.Height} bare_px={vp.Width}x{vp.Height} physics={(a.Deterministic ? "deterministic" : "multithreaded")} msaa={(a.Msaa ? "on" : "off")} draw_calls={drawCalls} triangles={triangles} mean_ms={Stats.F(mean)} p95_ms={Stats.F(Stats.Percentile(real, 95))} bare_mean_ms={Stats.F(bareMean)} bare_p95_ms={Stats.F(Stats.Percentile(bare, 95))} ratio={Stats.F(bareMean > 0 ? mean / bareMean : 0)} cpu_ms={Stats.F(cpuMs)} bare_cpu_ms={Stats.F(bareCpuMs)} cpu_ratio={Stats.F(bareCpuMs > 0 ? cpuMs / bareCpuMs : 0)} ui_ms={Stats.F(uiMs)} ui_share={Stats.F(mean > 0 ? uiMs / mean : 0)} ui_submit_ms={Stats.F(Stats.Mean(uiSubmit))} ui_submit_p95_ms={Stats.F(Stats.Percentile(uiSubmit, 95))} step_ms={Stats.F(Stats.Mean(step))} draw_ms={Stats.F(Stats.Mean(submit))} present_ms={Stats.F(mean - Stats.Mean(step) - Stats.Mean(submit))} alloc_bytes_per_frame={allocPerFrame}");
+            Console.WriteLine($"render items={a.Items} scene={scene} window={a.Width}x{a.Height} scene_px={sceneSize.Width}x{sceneSize.Height} bare_px={vp.Width}x{vp.Height} physics={(a.Deterministic ? "deterministic" : "multithreaded")} msaa={(a.Msaa ? "on" : "off")} draw_calls={drawCalls} triangles={triangles} mean_ms={Stats.F(mean)} p95_ms={Stats.F(Stats.Percentile(real, 95))} bare_mean_ms={Stats.F(bareMean)} bare_p95_ms={Stats.F(Stats.Percentile(bare, 95))} ratio={Stats.F(bareMean > 0 ? mean / bareMean : 0)} cpu_ms={Stats.F(cpuMs)} bare_cpu_ms={Stats.F(bareCpuMs)} cpu_ratio={Stats.F(bareCpuMs > 0 ? cpuMs / bareCpuMs : 0)} ui_ms={Stats.F(uiMs)} ui_share={Stats.F(mean > 0 ? uiMs / mean : 0)} ui_submit_ms={Stats.F(Stats.Mean(uiSubmit))} ui_submit_p95_ms={Stats.F(Stats.Percentile(uiSubmit, 95))} step_ms={Stats.F(Stats.Mean(step))} draw_ms={Stats.F(Stats.Mean(submit))} present_ms={Stats.F(mean - Stats.Mean(step) - Stats.Mean(submit))} alloc_bytes_per_frame={allocPerFrame} ui_draw_calls={uiCalls} ui_quads={uiQuads} ui_layers_cached={uiCached} ui_recordings={uiRecordings}");
             return 0;
         }
         finally

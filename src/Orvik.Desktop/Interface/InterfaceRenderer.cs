@@ -201,8 +201,12 @@ public sealed unsafe class InterfaceRenderer
         Show(layer);
     }
 
+    /// <summary>How many times a layer's picture was taken since Load.</summary>
+    public int Recordings { get; private set; }
+
     private void Record(UiLayer layer, IReadOnlyList<UiDrawCommand> list, int from, int to)
     {
+        Recordings++;
         _batch.Flush();
         SetClip(false, default);
         var width = Math.Max(1, (int)MathF.Ceiling(_engine.Screen.width * _scale));
@@ -238,7 +242,7 @@ public sealed unsafe class InterfaceRenderer
     {
         _batch.Flush();
         SetClip(false, default);
-        var texture = layer.Target.Texture;
+        var texture = layer.Picture;
         var h = texture.Height;
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);

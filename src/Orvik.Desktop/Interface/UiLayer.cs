@@ -17,6 +17,8 @@ internal sealed class UiLayer : IDisposable
     private int _count = -1;
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private Texture2D _picture;
+    private bool _hasPicture;
     private bool[] _tiles = [];
 
     public Canvas Canvas { get; }
@@ -28,6 +30,13 @@ internal sealed class UiLayer : IDisposable
     public int TilesX { get; private set; }
     public int TilesY { get; private set; }
     public RenderTexture2D Target => _target;
+
+    /// <summary>
+    /// The picture to show: a plain texture copied from the target once it is drawn. A software
+    /// rasteriser finishes everything queued before it lets a frame read a texture that is still a
+    /// render target, which would stall every frame; the copy is read without waiting.
+    /// </summary>
+    public Texture2D Picture => _picture;
 
     public UiLayer(Canvas canvas) => Canvas = canvas;
 
@@ -63,7 +72,24 @@ internal sealed class UiLayer : IDisposable
         Array.Clear(_tiles);
     }
 
-    public void EndRecord() => IsCached = true;
+    public void EndRecord()
+    {
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        if (_hasPicture && _picture.Width == image.Width && _picture.Height == image.Height)
+        {
+            unsafe { Raylib.UpdateTexture(_picture, image.Data); }
+        }
+        else
+        {
+            if (_hasPicture) Raylib.UnloadTexture(_picture);
+            _picture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(_picture, TextureFilter.Point);
+            Raylib.SetTextureWrap(_picture, TextureWrap.Clamp);
+            _hasPicture = true;
+        }
+        Raylib.UnloadImage(image);
+        IsCached = true;
+    }
 
     /// <summary>Marks the tiles a quad's bounds (target pixels) touch.</summary>
     public void Mark(float x0, float y0, float x1, float y1)
@@ -82,7 +108,9 @@ internal sealed class UiLayer : IDisposable
     public void Dispose()
     {
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        if (_hasPicture) Raylib.UnloadTexture(_picture);
         _hasTarget = false;
+        _hasPicture = false;
         IsCached = false;
     }
 }
