@@ -176,6 +176,7 @@ public sealed class DesktopHost
         var frame = 0;
         var lastFrame = false;
         var interactive = _bootstrap.IsInteractive;
+        var pace = new FramePace();
         while (true)
         {
             var closing = Raylib.WindowShouldClose();
@@ -188,6 +189,7 @@ public sealed class DesktopHost
             engine.Screen.Resize(vp.Width, vp.Height);
 
             var dt = frame == 0 ? 1f / TargetFps : Raylib.GetFrameTime();
+            if (frame > 0) pace.Add(dt);
             if (script != null) script.BeforeTick(engine, engine.Time.unscaledTime + Math.Min(dt, FrameTime.MaxDelta), frame, _pendingShots);
             else ForwardMouse(engine, vp);
             ForwardKeys(engine);
@@ -214,7 +216,11 @@ public sealed class DesktopHost
                 ReportSinceStart(InteractiveLine);
                 interactive = null;
             }
-            if (done) return 0;
+            if (done)
+            {
+                pace.Report();
+                return 0;
+            }
         }
         return 0;
     }
