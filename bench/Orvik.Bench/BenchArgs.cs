@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Orvik.Bench;
 
-/// <summary>The bench's options: --items N --frames F --scene NAME --level N --window WxH --runs N --msaa on|off --exe PATH --screenshot PNG --deterministic.</summary>
+/// <summary>The bench's options: --items N --frames F --scene NAME --level N --window WxH --scene-max WxH --runs N --msaa on|off --exe PATH --screenshot PNG --deterministic.</summary>
 public sealed class BenchArgs
 {
     public int Items { get; private set; } = 150;
@@ -15,6 +15,9 @@ public sealed class BenchArgs
     public string? Exe { get; private set; }
     public string? Screenshot { get; private set; }
     public int Level { get; private set; } = 1;
+
+    /// <summary>The largest scene resolution (the quality setting); null for the game's default.</summary>
+    public (int Width, int Height)? SceneMax { get; private set; }
 
     /// <summary>Physics on one thread, the same pile for a seed; the game itself solves on all cores.</summary>
     public bool Deterministic { get; private set; }
@@ -41,6 +44,11 @@ public sealed class BenchArgs
                 case "--exe": a.Exe = value; break;
                 case "--screenshot": a.Screenshot = value; break;
                 case "--msaa": a.Msaa = value == "on" || (value == "off" ? false : throw new ArgumentException($"--msaa: expected on or off, got \"{value}\"")); break;
+                case "--scene-max":
+                    var cap = value.Split('x');
+                    if (cap.Length != 2) throw new ArgumentException($"--scene-max: expected WIDTHxHEIGHT, got \"{value}\"");
+                    a.SceneMax = (Positive(name, cap[0]), Positive(name, cap[1]));
+                    break;
                 case "--window":
                     var parts = value.Split('x');
                     if (parts.Length != 2) throw new ArgumentException($"--window: expected WIDTHxHEIGHT, got \"{value}\"");

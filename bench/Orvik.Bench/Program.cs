@@ -5,7 +5,7 @@ public static class Program
     private const string Usage = """
         usage: Orvik.Bench COMMAND [options]
           frame      --items N --frames F [--scene NAME] [--deterministic]   headless game loop: settle (spawn to sleep) and at-rest frames, allocations
-          render     --items N --frames F [--scene NAME] [--window WxH] [--msaa on|off] [--screenshot PNG] [--deterministic]
+          render     --items N --frames F [--scene NAME] [--window WxH] [--scene-max WxH] [--msaa on|off] [--screenshot PNG] [--deterministic]
                                                            the renderer against a bare raylib loop, the interface's share (needs a display)
           level-load --level N [--deterministic]          "Next level" to the first frame with level N's whole pile, paced at 60 FPS
           startup    [--runs N] [--exe PATH]              process start to the first frame and to the first frame taking taps (needs a display)

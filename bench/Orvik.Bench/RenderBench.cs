@@ -41,6 +41,7 @@ public static class RenderBench
             var vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var host = BenchGame.Host(a, vp.Width, vp.Height);
             var scene = BenchGame.Start(host, a.Scene, a.Items);
+            if (a.SceneMax is { } cap) RenderQuality.Of(host.Engine).SetSceneResolutionCap(cap.Width, cap.Height);
             // Drawing is measured on a pile at rest: every item spawned and every body asleep.
             host.Step();
             host.RunUntil(BenchGame.AllSpawned, MaxRestSeconds);

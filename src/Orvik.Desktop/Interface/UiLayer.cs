@@ -59,12 +59,11 @@ internal sealed class UiLayer : IDisposable
     /// <summary>Makes the target ready for a picture of width x height pixels, its tiles cleared.</summary>
     public void BeginRecord(int width, int height)
     {
-        if (!_hasTarget || _target.Texture.Width != width || _target.Texture.Height != height)
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(width, height);
+        _hasTarget = true;
+        if (TilesX != (width + TileSize - 1) / TileSize || TilesY != (height + TileSize - 1) / TileSize)
         {
-            if (_hasTarget) Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
-            _hasTarget = true;
             TilesX = (width + TileSize - 1) / TileSize;
             TilesY = (height + TileSize - 1) / TileSize;
             _tiles = new bool[TilesX * TilesY];
@@ -88,6 +87,9 @@ internal sealed class UiLayer : IDisposable
             _hasPicture = true;
         }
         Raylib.UnloadImage(image);
+        // The target is only needed while drawing: its memory goes back until the next picture.
+        Raylib.UnloadRenderTexture(_target);
+        _hasTarget = false;
         IsCached = true;
     }
 
