@@ -6,18 +6,19 @@ using Orvik.Desktop.Hosting;
 namespace Orvik.Bench;
 
 /// <summary>
-/// Process start to first drawn frame, and to the first frame of level 1 that takes a tap, of the
-/// desktop game: runs it several times (after one run that is not counted, so the files are
-/// warm) and reads the times it reports, measured from its own process start. A run ends once it
-/// reported both. The game is run as its own build made it (precompiled in Release), from the copy
-/// in game/.
+/// Process start to first drawn frames of the desktop game, as it reports them from its own process
+/// start: the first frame of the consent scene on a fresh data folder (a new player), and the first
+/// frame of "Home", when it takes taps, on a returning player's data folder (consent answered; the
+/// way goes through "Loading"), and the first frame of level 1 that takes a tap (started in it with
+/// --level 1, a fresh data folder). The game is run as its own build made it (precompiled in
+/// Release), from the copy in game/.
 /// </summary>
 public static partial class StartupBench
 {
-    private const int MaxFrames = 1800;
+    [GeneratedRegex(DesktopHost.SceneFrameLine + @" (\w+) (\d+) ms")]
+    private static partial Regex SceneFrame();
 
-    [GeneratedRegex(DesktopHost.FirstFrameLine + @" (\d+) ms")]
-    private static partial Regex FirstFrame();
+    public const string ReturningScript = "1.2 tap 360 940\n";
 
     [GeneratedRegex(DesktopHost.InteractiveLine + @" (\d+) ms")]
     private static partial Regex Interactive();
@@ -38,42 +39,65 @@ public static partial class StartupBench
         Directory.CreateDirectory(temp);
         var alsa = Path.Combine(temp, "asound.conf");
         File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type null }\n");
-        var first = new List<double>();
-        var ready = new List<double>();
-        for (var run = -1; run < a.Runs; run++)
+        var consent = new List<double>();
+        var home = new List<double>();
+        var returning = Path.Combine(temp, "returning");
+        // A returning player: one run that answers the consent form ("Do not consent").
+        if (Directory.Exists(returning)) Directory.Delete(returning, true);
+        var script = Path.Combine(temp, "answer.txt");
+        File.WriteAllText(script, ReturningScript);
+        if (RunGame(exe, dll, alsa, ["--frames", "150", "--script", script, "--data-dir", returning], out _) == null) return 1;
+        var level = new List<double>();
+        for (var run = 0; run < a.Runs; run++)
         {
-            var psi = File.Exists(exe) ? new ProcessStartInfo(exe) : new ProcessStartInfo("dotnet", [dll]);
-            // A fresh data folder each run: level 1, as a new player starts.
-            var data = Path.Combine(temp, "data" + (run + 1));
-            foreach (var arg in new[] { "--frames", MaxFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", data }) psi.ArgumentList.Add(arg);
-            psi.RedirectStandardOutput = true;
-            psi.RedirectStandardError = true;
-            psi.Environment["ALSA_CONFIG_PATH"] = alsa;
-            using var p = Process.Start(psi)!;
-            var stderr = p.StandardError.ReadToEndAsync();
-            var output = new System.Text.StringBuilder();
-            double? f = null, r = null;
-            for (var line = p.StandardOutput.ReadLine(); line != null; line = p.StandardOutput.ReadLine())
-            {
-                output.AppendLine(line);
-                if (FirstFrame().Match(line) is { Success: true } m1) f = double.Parse(m1.Groups[1].Value, CultureInfo.InvariantCulture);
-                if (Interactive().Match(line) is { Success: true } m2) r = double.Parse(m2.Groups[1].Value, CultureInfo.InvariantCulture);
-                if (f != null && r != null) break;
-            }
-            if (!p.HasExited) p.Kill();
-            p.WaitForExit();
-            if (f == null || r == null)
-            {
-                Console.Error.WriteLine($"startup: the game exited {p.ExitCode} without reporting its first frame and its first frame taking taps: {output}{stderr.Result}");
-                return 1;
-            }
-            if (run < 0) continue;
-            first.Add(f.Value);
-            ready.Add(r.Value);
+            var levelData = Path.Combine(temp, "level1");
+            if (Directory.Exists(levelData)) Directory.Delete(levelData, true);
+            var played = RunGame(exe, dll, alsa, ["--frames", "150", "--level", "1", "--data-dir", levelData], out _);
+            if (played == null || Interactive().Match(played) is not { Success: true } li) return Fail("no first frame of level 1 taking taps", played);
+            level.Add(double.Parse(li.Groups[1].Value, CultureInfo.InvariantCulture));
+            var fresh = Path.Combine(temp, "fresh");
+            if (Directory.Exists(fresh)) Directory.Delete(fresh, true);
+            var first = RunGame(exe, dll, alsa, ["--frames", "1", "--data-dir", fresh], out var shown);
+            if (first == null || !shown.TryGetValue("Consent", out var c)) return Fail("no first frame of the consent scene", first);
+            consent.Add(c);
+            var back = RunGame(exe, dll, alsa, ["--frames", "150", "--data-dir", returning], out shown);
+            if (back == null || !shown.TryGetValue("Home", out var h)) return Fail("no first frame of \"Home\"", back);
+            home.Add(h);
         }
-        first.Sort();
-        ready.Sort();
-        Console.WriteLine($"startup first_frame_ms={first[first.Count / 2]:0} interactive_ms={ready[ready.Count / 2]:0} first_min_ms={first[0]:0} first_max_ms={first[^1]:0} interactive_min_ms={ready[0]:0} interactive_max_ms={ready[^1]:0} runs={first.Count} warm=yes");
+        consent.Sort();
+        home.Sort();
+        level.Sort();
+        Console.WriteLine($"startup first_frame_ms={consent[consent.Count / 2]:0} interactive_ms={level[level.Count / 2]:0} consent_first_frame_ms={consent[consent.Count / 2]:0} home_interactive_ms={home[home.Count / 2]:0} " +
+            $"consent_min_ms={consent[0]:0} home_min_ms={home[0]:0} interactive_min_ms={level[0]:0} interactive_max_ms={level[^1]:0} runs={consent.Count}");
         return 0;
+    }
+
+    private static int Fail(string what, string? output)
+    {
+        Console.Error.WriteLine($"startup: {what}: {output}");
+        return 1;
+    }
+
+    /// <summary>Runs the game once; its output, and the first-frame time of each scene it showed (null when it failed).</summary>
+    private static string? RunGame(string exe, string dll, string alsa, string[] args, out Dictionary<string, double> shown)
+    {
+        shown = new Dictionary<string, double>(StringComparer.Ordinal);
+        var psi = File.Exists(exe) ? new ProcessStartInfo(exe) : new ProcessStartInfo("dotnet", [dll]);
+        foreach (var arg in args) psi.ArgumentList.Add(arg);
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.Environment["ALSA_CONFIG_PATH"] = alsa;
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0)
+        {
+            Console.Error.WriteLine($"startup: the game exited {p.ExitCode}: {output}{stderr.Result}");
+            return null;
+        }
+        foreach (Match m in SceneFrame().Matches(output))
+            shown.TryAdd(m.Groups[1].Value, double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+        return output;
     }
 }
