@@ -46,17 +46,20 @@ public class SeveralLevelsWindowTests
         var unlock = Path.Combine(dir, "unlock.png");
         var s = new Script();
         // The tutorial: sweeps of taps over the pile (only the item it points at can be taken).
+        // Where the tutorial's item lies depends on how the pile fell; the sweeps go on long enough for any
+        // pile (taps after the win land on the result panel, which takes none of them).
+        const double tutorialEnd = 42;
         var t = 4.0;
-        for (var sweep = 0; t < 30; sweep++)
+        for (var sweep = 0; t < tutorialEnd; sweep++)
         {
             var shift = sweep % 2 * 14;
-            for (var y = 420 + shift; y < 700 && t < 30; y += 28)
-                for (var x = 180 + shift; x < 540 && t < 30; x += 28, t += 0.12) s.At(t, $"tap {x} {y}");
+            for (var y = 420 + shift; y < 700 && t < tutorialEnd; y += 28)
+                for (var x = 180 + shift; x < 540 && t < tutorialEnd; x += 28, t += 0.12) s.At(t, $"tap {x} {y}");
         }
-        foreach (var k in new[] { 31.0, 32, 33 }) s.At(k, "tap " + NextLevel);
+        foreach (var k in new[] { 1.0, 2, 3 }) s.At(tutorialEnd + k, "tap " + NextLevel);
         // Level 2: three hints owned, a fourth for a video.
-        for (var i = 0; i < 3; i++) s.At(37 + i * 1.6, "key H");
-        t = s.HintByVideo(42);
+        for (var i = 0; i < 3; i++) s.At(tutorialEnd + 7 + i * 1.6, "key H");
+        t = s.HintByVideo(tutorialEnd + 12);
         s.At(t + 1, "tap " + Claim);
         s.At(t + 2.5, "tap " + Claim);
         s.At(t + 6, "tap " + NextLevel);
