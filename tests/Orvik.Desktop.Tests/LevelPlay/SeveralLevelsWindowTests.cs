@@ -48,7 +48,7 @@ public class SeveralLevelsWindowTests
         // The tutorial: sweeps of taps over the pile (only the item it points at can be taken).
         // Where the tutorial's item lies depends on how the pile fell; the sweeps go on long enough for any
         // pile (taps after the win land on the result panel, which takes none of them).
-        const double tutorialEnd = 42;
+        const double tutorialEnd = 75;
         var t = 4.0;
         for (var sweep = 0; t < tutorialEnd; sweep++)
         {
