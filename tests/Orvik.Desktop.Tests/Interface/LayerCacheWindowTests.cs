@@ -6,6 +6,7 @@ using PColor = Orvik.Platform.Color;
 
 namespace Orvik.Desktop.Tests.Interface;
 
+[Collection(WindowCollection.Name)]
 public class LayerCacheWindowTests
 {
     [WindowFact]
