@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Orvik.Bench;
 
-/// <summary>The bench's options: --items N --frames F --scene NAME --window WxH --runs N --msaa on|off --exe PATH --screenshot PNG --quality LEVEL.</summary>
+/// <summary>The bench's options: --items N --frames F --scene NAME --level N --window WxH --scene-max WxH --runs N --msaa on|off --exe PATH --screenshot PNG --deterministic --quality LEVEL.</summary>
 public sealed class BenchArgs
 {
     public int Items { get; private set; } = 150;
@@ -14,6 +14,13 @@ public sealed class BenchArgs
     public bool Msaa { get; private set; }
     public string? Exe { get; private set; }
     public string? Screenshot { get; private set; }
+    public int Level { get; private set; } = 1;
+
+    /// <summary>The largest scene resolution (the quality setting); null for the game's default.</summary>
+    public (int Width, int Height)? SceneMax { get; private set; }
+
+    /// <summary>Physics on one thread, the same pile for a seed; the game itself solves on all cores.</summary>
+    public bool Deterministic { get; private set; }
 
     /// <summary>A quality level forced on the rendered game (as the game's --quality); null keeps the normal level.</summary>
     public int? Quality { get; private set; }
@@ -24,12 +31,18 @@ public sealed class BenchArgs
         for (var i = from; i < args.Count; i++)
         {
             var name = args[i];
+            if (name == "--deterministic")
+            {
+                a.Deterministic = true;
+                continue;
+            }
             var value = i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{name}: missing value");
             switch (name)
             {
                 case "--items": a.Items = Positive(name, value); break;
                 case "--frames": a.Frames = Positive(name, value); break;
                 case "--runs": a.Runs = Positive(name, value); break;
+                case "--level": a.Level = Positive(name, value); break;
                 case "--scene": a.Scene = value; break;
                 case "--exe": a.Exe = value; break;
                 case "--screenshot": a.Screenshot = value; break;
@@ -38,6 +51,11 @@ public sealed class BenchArgs
                         : throw new ArgumentException($"--quality: expected low, normal or a level 0 to 5, got \"{value}\"");
                     break;
                 case "--msaa": a.Msaa = value == "on" || (value == "off" ? false : throw new ArgumentException($"--msaa: expected on or off, got \"{value}\"")); break;
+                case "--scene-max":
+                    var cap = value.Split('x');
+                    if (cap.Length != 2) throw new ArgumentException($"--scene-max: expected WIDTHxHEIGHT, got \"{value}\"");
+                    a.SceneMax = (Positive(name, cap[0]), Positive(name, cap[1]));
+                    break;
                 case "--window":
                     var parts = value.Split('x');
                     if (parts.Length != 2) throw new ArgumentException($"--window: expected WIDTHxHEIGHT, got \"{value}\"");

@@ -7,12 +7,12 @@ namespace Orvik.Bench;
 public static class BenchGame
 {
     /// <summary>The scene actually loaded: the one asked for, or the bootstrap's start scene when that one is not registered yet.</summary>
-    public static string Start(HeadlessHost host, string scene, int items)
+    public static string Start(HeadlessHost host, string scene, int? items, int level = 1)
     {
         var bootstrap = GameEntry.Bootstrap;
         var dataDir = Path.Combine(Path.GetTempPath(), "orvik-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(dataDir);
-        bootstrap.Register(host.Engine, new GameStart(scene, 1, dataDir, items));
+        bootstrap.Register(host.Engine, new GameStart(scene, level, dataDir, items));
         var name = host.Engine.Scenes.HasScene(scene) ? scene : bootstrap.StartScene;
         if (name != scene) Console.Error.WriteLine($"bench: no \"{scene}\" scene yet; using \"{name}\"");
         host.LoadScene(name);
@@ -45,6 +45,28 @@ public static class BenchGame
             all.AddRange(some);
         }
         return all;
+    }
+
+    /// <summary>The headless game as the window runs it: physics on all cores unless asked for one.</summary>
+    public static HeadlessHost Host(BenchArgs a, int screenWidth = 540, int screenHeight = 960) =>
+        new(seed: 1, screenWidth: screenWidth, screenHeight: screenHeight, deterministicPhysics: a.Deterministic);
+
+    /// <summary>The level being played, once there is one.</summary>
+    public static Orvik.Game.Level.Level? CurrentLevel() =>
+        Orvik.Game.Level.LevelManager.HasInstance ? Orvik.Game.Level.LevelManager.Instance.CurrentLevelModel : null;
+
+    /// <summary>How many items the current level's set-up spawns in all (its kinds three times, and its coins).</summary>
+    public static int ExpectedItems(Orvik.Game.Level.Level level)
+    {
+        var coins = level.CurrentLevelType == Orvik.Game.Level.LevelType.Coin ? 3 * (level.currentLevelConfig?.Coins ?? 0) : 0;
+        return level.ItemIdList.Count * 3 + coins;
+    }
+
+    /// <summary>True once the current level has spawned every item its set-up makes.</summary>
+    public static bool AllSpawned()
+    {
+        var level = CurrentLevel();
+        return level != null && level.ItemIdList.Count > 0 && level.ItemList.Count >= ExpectedItems(level);
     }
 
     /// <summary>Keeps errors on the console, drops the game's chatter.</summary>

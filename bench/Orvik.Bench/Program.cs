@@ -4,9 +4,11 @@ public static class Program
 {
     private const string Usage = """
         usage: Orvik.Bench COMMAND [options]
-          frame   --items N --frames F [--scene NAME]   headless game loop: settle (first 5 s) and steady frames, allocations
-          render  --items N --frames F [--scene NAME] [--window WxH] [--msaa on|off] [--screenshot PNG]   the renderer against a bare raylib loop (needs a display)
-          startup [--runs N] [--exe PATH]                process start to first drawn frame of the desktop game (needs a display)
+          frame      --items N --frames F [--scene NAME] [--deterministic]   headless game loop: settle (spawn to sleep) and at-rest frames, allocations
+          render     --items N --frames F [--scene NAME] [--window WxH] [--scene-max WxH] [--msaa on|off] [--screenshot PNG] [--deterministic]
+                                                           the renderer against a bare raylib loop, the interface's share (needs a display)
+          level-load --level N [--deterministic]          "Next level" to the first frame with level N's whole pile, paced at 60 FPS
+          startup    [--runs N] [--exe PATH]              process start to the first frame and to the first frame taking taps (needs a display)
         """;
 
     public static int Main(string[] args)
@@ -33,6 +35,7 @@ public static class Program
                 "frame" => FrameBench.Run(a),
                 "render" => RenderBench.Run(a),
                 "startup" => StartupBench.Run(a),
+                "level-load" => LevelLoadBench.Run(a),
                 _ => Fail(),
             };
         }

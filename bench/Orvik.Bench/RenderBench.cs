@@ -10,15 +10,19 @@ namespace Orvik.Bench;
 
 /// <summary>
 /// The real renderer on the pile once it has come to rest, then in the same window a bare raylib
-/// loop drawing the same meshes at the same places, in the same order, with the same shader and no
-/// engine: the ratio is the engine's cost (its tick included). The real frame is split into step
-/// (the engine's tick), draw (what the renderer and the interface hand to GL) and present (the rest
-/// of the rasterising and the swap).
+/// loop drawing the same meshes at the same places, in the same order, with the same shader, at the
+/// viewport's full size, with no engine and no interface: the ratio is the engine's cost (its tick
+/// included). The real frame draws the scene at the engine's scene resolution and the interface at
+/// the window's; it is split into step (the engine's tick), draw (what the renderer and the
+/// interface hand to GL), ui_submit (the interface's part of that: the time the main thread is held
+/// by it) and present (the rest of the rasterising and the swap). ui_ms is the interface's share of
+/// the whole frame: the real frame against the same frames drawn without the interface. cpu_ms is
+/// the CPU time of all the process's threads per frame (the software rasteriser's included).
 /// </summary>
 public static class RenderBench
 {
     private const int WarmupFrames = 30;
-    private const float MaxRestSeconds = 20f;
+    private const float MaxRestSeconds = 30f;
 
     public static int Run(BenchArgs a)
     {
@@ -35,14 +39,17 @@ public static class RenderBench
         try
         {
             var vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var host = new HeadlessHost(seed: 1, screenWidth: vp.Width, screenHeight: vp.Height);
+            var host = BenchGame.Host(a, vp.Width, vp.Height);
             if (a.Quality is { } quality) GraphicsQuality.Of(host.Engine).Force(quality);
             var scene = BenchGame.Start(host, a.Scene, a.Items);
-            host.RunFor(FrameBench.SettleSeconds);
-            // Drawing is measured on a pile at rest: a few items may still be rocking after the settle time.
+            if (a.SceneMax is { } cap) RenderQuality.Of(host.Engine).SetSceneResolutionCap(cap.Width, cap.Height);
+            // Drawing is measured on a pile at rest: every item spawned and every body asleep.
+            host.Step();
+            host.RunUntil(BenchGame.AllSpawned, MaxRestSeconds);
             var bodies = BenchGame.Bodies(host.Engine);
             host.RunUntil(() => bodies.TrueForAll(b => b.isKinematic || b.IsSleeping), MaxRestSeconds);
             using var renderer = new SceneRenderer();
+            using var pass = new ScenePass(renderer);
             // The interface is drawn over the scene as the desktop host does (empty until the scene has one).
             var ui = new InterfaceRenderer(host.Engine);
             ui.Load();
@@ -51,20 +58,24 @@ public static class RenderBench
             var real = new double[a.Frames];
             var step = new double[a.Frames];
             var submit = new double[a.Frames];
+            var uiSubmit = new double[a.Frames];
             long allocBefore = 0;
+            var cpuBefore = TimeSpan.Zero;
             for (var i = -WarmupFrames; i < a.Frames; i++)
             {
-                if (i == 0) allocBefore = GC.GetAllocatedBytesForCurrentThread();
+                if (i == 0)
+                {
+                    allocBefore = GC.GetAllocatedBytesForCurrentThread();
+                    cpuBefore = CpuTime();
+                }
                 var t0 = Stopwatch.GetTimestamp();
                 host.Step();
                 var t1 = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
-                renderer.Draw(host.Engine, vp, windowH);
-                Rlgl.PushMatrix();
-                Rlgl.Translatef(vp.X, vp.Y, 0f);
-                ui.Draw();
-                Rlgl.PopMatrix();
+                pass.Draw(host.Engine, vp, windowH);
+                var tu = Stopwatch.GetTimestamp();
+                ui.Draw(new Vector2(vp.X, vp.Y));
                 var t2 = Stopwatch.GetTimestamp();
                 if (i == a.Frames - 1 && a.Screenshot != null) Shoot(a.Screenshot);
                 Raylib.EndDrawing();
@@ -72,22 +83,49 @@ public static class RenderBench
                 real[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 step[i] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
                 submit[i] = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+                uiSubmit[i] = Stopwatch.GetElapsedTime(tu, t2).TotalMilliseconds;
             }
             var allocPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / a.Frames;
+            var cpuMs = (CpuTime() - cpuBefore).TotalMilliseconds / a.Frames;
             var drawCalls = renderer.DrawCalls;
             var triangles = renderer.Triangles;
+            var sceneSize = pass.SceneSize;
+            var (uiCalls, uiQuads, uiCached, uiRecordings) = (ui.DrawCalls, ui.Quads, ui.CachedLayers, ui.Recordings);
+
+            // The same frames without the interface: what it adds to the whole frame.
+            var noUi = new double[a.Frames];
+            for (var i = -WarmupFrames; i < a.Frames; i++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                host.Step();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                pass.Draw(host.Engine, vp, windowH);
+                Raylib.EndDrawing();
+                if (i >= 0) noUi[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
 
             ui.Unload();
+            var bareCpuBefore = CpuTime();
             var bare = Bare(host.Engine, renderer, vp, windowH, a.Frames);
+            var bareCpuMs = (CpuTime() - bareCpuBefore).TotalMilliseconds / (a.Frames + WarmupFrames);
             var mean = Stats.Mean(real);
             var bareMean = Stats.Mean(bare);
-            Console.WriteLine($"render items={a.Items} scene={scene} quality={GraphicsQuality.Of(host.Engine).Level} window={a.Width}x{a.Height} msaa={(a.Msaa ? "on" : "off")} draw_calls={drawCalls} triangles={triangles} mean_ms={Stats.F(mean)} p95_ms={Stats.F(Stats.Percentile(real, 95))} bare_mean_ms={Stats.F(bareMean)} ratio={Stats.F(bareMean > 0 ? mean / bareMean : 0)} step_ms={Stats.F(Stats.Mean(step))} draw_ms={Stats.F(Stats.Mean(submit))} present_ms={Stats.F(mean - Stats.Mean(step) - Stats.Mean(submit))} alloc_bytes_per_frame={allocPerFrame}");
+            var uiMs = Math.Max(0, mean - Stats.Mean(noUi));
+            Console.WriteLine($"render items={a.Items} scene={scene} quality={GraphicsQuality.Of(host.Engine).Level} window={a.Width}x{a.Height} scene_px={sceneSize.Width}x{sceneSize.Height} bare_px={vp.Width}x{vp.Height} physics={(a.Deterministic ? "deterministic" : "multithreaded")} msaa={(a.Msaa ? "on" : "off")} draw_calls={drawCalls} triangles={triangles} mean_ms={Stats.F(mean)} p95_ms={Stats.F(Stats.Percentile(real, 95))} bare_mean_ms={Stats.F(bareMean)} bare_p95_ms={Stats.F(Stats.Percentile(bare, 95))} ratio={Stats.F(bareMean > 0 ? mean / bareMean : 0)} cpu_ms={Stats.F(cpuMs)} bare_cpu_ms={Stats.F(bareCpuMs)} cpu_ratio={Stats.F(bareCpuMs > 0 ? cpuMs / bareCpuMs : 0)} ui_ms={Stats.F(uiMs)} ui_share={Stats.F(mean > 0 ? uiMs / mean : 0)} ui_submit_ms={Stats.F(Stats.Mean(uiSubmit))} ui_submit_p95_ms={Stats.F(Stats.Percentile(uiSubmit, 95))} step_ms={Stats.F(Stats.Mean(step))} draw_ms={Stats.F(Stats.Mean(submit))} present_ms={Stats.F(mean - Stats.Mean(step) - Stats.Mean(submit))} alloc_bytes_per_frame={allocPerFrame} ui_draw_calls={uiCalls} ui_quads={uiQuads} ui_layers_cached={uiCached} ui_recordings={uiRecordings}");
             return 0;
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>CPU time of every thread of the process (the rasteriser's included): less moved by other work on the machine than wall time.</summary>
+    private static TimeSpan CpuTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     /// <summary>Writes the frame being drawn to a PNG (before it is shown, so it waits for the rasteriser).</summary>

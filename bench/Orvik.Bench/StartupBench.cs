@@ -9,8 +9,9 @@ namespace Orvik.Bench;
 /// Process start to first drawn frames of the desktop game, as it reports them from its own process
 /// start: the first frame of the consent scene on a fresh data folder (a new player), and the first
 /// frame of "Home", when it takes taps, on a returning player's data folder (consent answered; the
-/// way goes through "Loading"). The game is run as its own build made it (precompiled in Release),
-/// from the copy in game/.
+/// way goes through "Loading"), and the first frame of level 1 that takes a tap (started in it with
+/// --level 1, a fresh data folder). The game is run as its own build made it (precompiled in
+/// Release), from the copy in game/.
 /// </summary>
 public static partial class StartupBench
 {
@@ -18,6 +19,9 @@ public static partial class StartupBench
     private static partial Regex SceneFrame();
 
     public const string ReturningScript = "1.2 tap 360 940\n";
+
+    [GeneratedRegex(DesktopHost.InteractiveLine + @" (\d+) ms")]
+    private static partial Regex Interactive();
 
     public static int Run(BenchArgs a)
     {
@@ -43,8 +47,14 @@ public static partial class StartupBench
         var script = Path.Combine(temp, "answer.txt");
         File.WriteAllText(script, ReturningScript);
         if (RunGame(exe, dll, alsa, ["--frames", "150", "--script", script, "--data-dir", returning], out _) == null) return 1;
+        var level = new List<double>();
         for (var run = 0; run < a.Runs; run++)
         {
+            var levelData = Path.Combine(temp, "level1");
+            if (Directory.Exists(levelData)) Directory.Delete(levelData, true);
+            var played = RunGame(exe, dll, alsa, ["--frames", "150", "--level", "1", "--data-dir", levelData], out _);
+            if (played == null || Interactive().Match(played) is not { Success: true } li) return Fail("no first frame of level 1 taking taps", played);
+            level.Add(double.Parse(li.Groups[1].Value, CultureInfo.InvariantCulture));
             var fresh = Path.Combine(temp, "fresh");
             if (Directory.Exists(fresh)) Directory.Delete(fresh, true);
             var first = RunGame(exe, dll, alsa, ["--frames", "1", "--data-dir", fresh], out var shown);
@@ -56,8 +66,9 @@ public static partial class StartupBench
         }
         consent.Sort();
         home.Sort();
-        Console.WriteLine($"startup consent_first_frame_ms={consent[consent.Count / 2]:0} home_interactive_ms={home[home.Count / 2]:0} " +
-            $"consent_min_ms={consent[0]:0} home_min_ms={home[0]:0} runs={consent.Count}");
+        level.Sort();
+        Console.WriteLine($"startup first_frame_ms={consent[consent.Count / 2]:0} interactive_ms={level[level.Count / 2]:0} consent_first_frame_ms={consent[consent.Count / 2]:0} home_interactive_ms={home[home.Count / 2]:0} " +
+            $"consent_min_ms={consent[0]:0} home_min_ms={home[0]:0} interactive_min_ms={level[0]:0} interactive_max_ms={level[^1]:0} runs={consent.Count}");
         return 0;
     }
 

@@ -28,6 +28,9 @@ public sealed class GameBootstrap
 
     public string StartScene { get; }
     public Action<Engine, GameStart> Register { get; }
+
+    /// <summary>True in a frame where the game takes a tap on its play field (the host reports the first such frame); null: never asked.</summary>
+    public Func<Engine, bool>? IsInteractive { get; init; }
 }
 
 /// <summary>The one place that says which game the window and the bench run.</summary>
@@ -35,5 +38,8 @@ public static class GameEntry
 {
     /// <summary>The bootstrap used by the desktop window and the bench: the game itself.</summary>
     public static GameBootstrap Bootstrap { get; } = new(GameApp.StartScene,
-        (engine, start) => GameApp.Register(engine, new GameLaunch(start.Level, start.Items, start.Language)));
+        (engine, start) => GameApp.Register(engine, new GameLaunch(start.Level, start.Items, start.Language)))
+    {
+        IsInteractive = _ => GameManager.HasInstance && LevelManager.HasInstance && InputManager.IsCanTouch(),
+    };
 }

@@ -9,13 +9,15 @@ public class ReplayWindowTests
 
     private static string RecordedDigest() => Regex.Match(File.ReadAllLines(Fixture)[^1], "\"digest\":\"([0-9a-f]+)\"").Groups[1].Value;
 
+    private static string RecordedFrames() => Regex.Match(File.ReadAllLines(Fixture)[^1], "\"end\":([0-9]+)").Groups[1].Value;
+
     [WindowFact]
     public void The_kept_level_one_win_replays_in_the_window_to_its_recorded_digest()
     {
         var dir = HostProcess.TempDir("replay");
         var r = HostProcess.Run(["--replay", Fixture, "--data-dir", Path.Combine(dir, "data")], timeoutSeconds: 180);
         Assert.True(r.ExitCode == 0, r.All);
-        Assert.Contains($"replay: frames=948 digest={RecordedDigest()}", r.Output, StringComparison.Ordinal);
+        Assert.Contains($"replay: frames={RecordedFrames()} digest={RecordedDigest()}", r.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("this run differs", r.Output, StringComparison.Ordinal);
     }
 
@@ -24,7 +26,7 @@ public class ReplayWindowTests
     {
         var r = HostProcess.Run(["--replay", Fixture, "--headless"], withDisplay: false, timeoutSeconds: 120);
         Assert.True(r.ExitCode == 0, r.All);
-        Assert.Contains($"replay: frames=948 digest={RecordedDigest()}", r.Output, StringComparison.Ordinal);
+        Assert.Contains($"replay: frames={RecordedFrames()} digest={RecordedDigest()}", r.Output, StringComparison.Ordinal);
     }
 
     [Theory]

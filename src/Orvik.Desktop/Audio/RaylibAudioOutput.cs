@@ -5,7 +5,8 @@ namespace Orvik.Desktop.Audio;
 
 /// <summary>
 /// Sound through raylib's audio device. Each clip is loaded once and played through a small pool of
-/// aliases so quick repeats overlap instead of cutting each other off. With no device the game runs
+/// aliases so quick repeats overlap instead of cutting each other off. With no device, or with only
+/// ALSA's null device (nothing to hear, and a mixer that would spin a core on it), the game runs
 /// silent after one log line.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
@@ -26,6 +27,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public static RaylibAudioOutput Open()
     {
+        if (AlsaDefaultDevice.IsNull())
+        {
+            Log.Info("audio: the default sound device is ALSA's null device; running silent");
+            return new RaylibAudioOutput(false);
+        }
         try
         {
             Raylib.InitAudioDevice();

@@ -19,6 +19,7 @@ public sealed class DesktopHost
 {
     public const int TargetFps = 60;
     public const string FirstFrameLine = "first frame drawn";
+    public const string InteractiveLine = "first frame taking taps drawn";
 
     /// <summary>Logged with the scene's name on the first frame each scene shows (for the start-up bench).</summary>
     public const string SceneFrameLine = "first frame of scene";
@@ -115,6 +116,7 @@ public sealed class DesktopHost
         RaylibAudioOutput? audio = null;
         SqliteKeyValueStore? store = null;
         SceneRenderer? renderer = null;
+        ScenePass? scene = null;
         IFrameOverlay? overlay = null;
         try
         {
@@ -140,6 +142,9 @@ public sealed class DesktopHost
                     Opener = new XdgOpener(),
                     ScreenWidth = vp.Width,
                     ScreenHeight = vp.Height,
+                    // The pile is solved on all cores; a given seed asks for the same pile every run,
+                    // which only the single-threaded solver gives.
+                    DeterministicPhysics = _options.Seed != null,
                 });
             }
             Engine = engine;
@@ -162,8 +167,9 @@ public sealed class DesktopHost
             engine.Scenes.LoadScene(sceneName);
 
             renderer = new SceneRenderer();
+            scene = new ScenePass(renderer);
             overlay?.Load();
-            return Loop(engine, renderer, overlay, script, audio);
+            return Loop(engine, scene, overlay, script, audio);
         }
         catch (ContentException e)
         {
@@ -181,6 +187,7 @@ public sealed class DesktopHost
             try
             {
                 overlay?.Unload();
+                scene?.Dispose();
                 renderer?.Dispose();
                 audio?.Dispose();
                 store?.Dispose();
@@ -193,10 +200,12 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(Engine engine, SceneRenderer renderer, IFrameOverlay? overlay, ScriptPlayer? script, RaylibAudioOutput audio)
+    private int Loop(Engine engine, ScenePass scene, IFrameOverlay? overlay, ScriptPlayer? script, RaylibAudioOutput audio)
     {
         var frame = 0;
         var lastFrame = false;
+        var interactive = _bootstrap.IsInteractive;
+        var pace = new FramePace();
         while (true)
         {
             var closing = Raylib.WindowShouldClose() || engine.Application.QuitRequested;
@@ -229,21 +238,16 @@ public sealed class DesktopHost
                 ForwardKeys(engine);
                 ForwardFocus(engine);
             }
+            if (frame > 0) pace.Add(dt);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             engine.Tick(dt);
             audio.Update();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(s_bars);
-            renderer.Draw(engine, vp, windowH);
-            if (overlay != null)
-            {
-                // The overlay draws in viewport pixels; move raylib's 2D origin to the viewport's corner.
-                Rlgl.PushMatrix();
-                Rlgl.Translatef(vp.X, vp.Y, 0f);
-                overlay.Draw();
-                Rlgl.PopMatrix();
-            }
+            scene.Draw(engine, vp, windowH);
+            // The overlay draws in viewport pixels from the viewport's corner.
+            overlay?.Draw(new Vector2(vp.X, vp.Y));
             DrawBars(vp, windowW, windowH);
 
             frame++;
@@ -252,9 +256,18 @@ public sealed class DesktopHost
             if (_pendingShots.Count > 0) TakeScreenshots();
             Raylib.EndDrawing();
 
-            if (frame == 1) ReportFirstFrame();
+            if (frame == 1) ReportSinceStart(FirstFrameLine);
             ReportSceneFrame(engine);
-            if (done) break;
+            if (interactive != null && interactive(engine))
+            {
+                ReportSinceStart(InteractiveLine);
+                interactive = null;
+            }
+            if (done)
+            {
+                pace.Report();
+                break;
+            }
         }
         Replay?.Finish(engine);
         Close(engine);
@@ -365,10 +378,10 @@ public sealed class DesktopHost
         }
     }
 
-    private static void ReportFirstFrame()
+    private static void ReportSinceStart(string what)
     {
         using var self = Process.GetCurrentProcess();
         var ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
-        Log.Info($"{FirstFrameLine} {ms:0} ms after process start");
+        Log.Info($"{what} {ms:0} ms after process start");
     }
 }

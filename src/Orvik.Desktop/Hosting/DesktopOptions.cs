@@ -65,7 +65,8 @@ public sealed record DesktopOptions
           --window WxH        window size in pixels, e.g. 540x960 (default); the game keeps 9:16 with bars
           --scene NAME        start in the named scene (Consent, Loading, Home, Game, MiniGameSelector)
           --level N           start at level N (1 or more); alone it starts in that level
-          --seed N            seed for the game's random numbers (whole number)
+          --seed N            seed for the game's random numbers (whole number); the same seed gives the
+                              same pile (physics then solves on one thread)
           --quality LEVEL     force a picture quality level: low (no outlines, no highlights, half
                               resolution scene, coarse meshes) or normal, or one of very-low, low,
                               medium, high, very-high, ultra (0 to 5)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvik.Platform;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 
 namespace Orvik.Desktop.Interface;
 
@@ -10,7 +9,7 @@ namespace Orvik.Desktop.Interface;
 /// with mipmaps. Also the layout's text measurer, so what the layout wraps is what gets drawn:
 /// both sum the same glyph advances (no kerning).
 /// </summary>
-internal sealed unsafe class UiFonts : ITextMeasurer
+internal sealed unsafe class UiFonts : ITextMeasurer, IGlyphSource
 {
     public const int BaseSize = 72;
 
@@ -137,19 +136,15 @@ internal sealed unsafe class UiFonts : ITextMeasurer
         return new Vector2(total * px / BaseSize, px);
     }
 
-    /// <summary>Draws one line; size is the line height in pixels (the font's ascent to descent).</summary>
-    public void DrawLine(ReadOnlySpan<char> text, FontWeight weight, Vector2 at, float size, RColor color)
+    /// <summary>A character's glyph: Inter's when it has one, else the first fallback font's (Chinese, Japanese), else Inter's '?'.</summary>
+    public bool TryGetGlyph(char c, FontWeight weight, out GlyphQuad glyph)
     {
-        var face = _faces[(int)weight];
-        var k = size / BaseSize;
-        var x = at.X;
-        foreach (var c in text)
-        {
-            var f = Face(face, weight, c);
-            if (c != ' ' && c != '\t') Raylib.DrawTextCodepoint(f.Font, c, new Vector2(x, at.Y), size, color);
-            x += f.Advance(c) * k;
-        }
+        glyph = default;
+        if (c is ' ' or '\t' || c < 32) return false;
+        return Face(_faces[(int)weight], weight, c).TryGetGlyph(c, out glyph);
     }
+
+    public float AdvancePerPixel(char c, FontWeight weight) => Face(_faces[(int)weight], weight, c).Advance(c) / BaseSize;
 
     /// <summary>Inter when it has the character, else the first fallback font that has it, else Inter's '?'.</summary>
     private GlyphFace Face(GlyphFace inter, FontWeight weight, char c) =>

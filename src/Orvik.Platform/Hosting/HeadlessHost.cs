@@ -11,7 +11,7 @@ public sealed class HeadlessHost
     public const float DefaultFrameTime = 1f / 60f;
 
     public HeadlessHost(int seed = 1, IKeyValueStore? store = null, int screenWidth = 540, int screenHeight = 960,
-        ManualClock? clock = null, IAudioOutput? audio = null, IHapticsOutput? haptics = null, ISystemOpener? opener = null)
+        ManualClock? clock = null, IAudioOutput? audio = null, IHapticsOutput? haptics = null, ISystemOpener? opener = null, bool deterministicPhysics = true)
     {
         Clock = clock ?? new ManualClock();
         Engine = new Engine(new EngineOptions
@@ -24,7 +24,7 @@ public sealed class HeadlessHost
             Opener = opener,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
-            DeterministicPhysics = true,
+            DeterministicPhysics = deterministicPhysics,
         });
     }
 

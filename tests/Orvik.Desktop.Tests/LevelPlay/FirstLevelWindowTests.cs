@@ -12,7 +12,7 @@ public class FirstLevelWindowTests
     /// Taps a grid over the pile, sweep after sweep. The first level has three kinds of three, so the
     /// seven-slot tray can never fill without a triple: every tap that lands on an item brings the win nearer.
     /// </summary>
-    private static string Script(string before, string during)
+    private static string Script(string before, Func<int, string> during)
     {
         var s = new StringBuilder();
         s.AppendLine(CultureInfo.InvariantCulture, $"3.5 screenshot {before}");
@@ -27,8 +27,9 @@ public class FirstLevelWindowTests
                 {
                     s.AppendLine(CultureInfo.InvariantCulture, $"{t:0.00} tap {x} {y}");
                     t += 0.12;
-                    if (sweep == 0 && y == Top + 4 * Step && x == Left) s.AppendLine(CultureInfo.InvariantCulture, $"{t:0.00} screenshot {during}");
                 }
+                // A picture after every row of the first sweep: whichever row reaches the items, the tray fills then.
+                if (sweep == 0) s.AppendLine(CultureInfo.InvariantCulture, $"{t:0.00} screenshot {during(RowOf(y))}");
             }
         }
         return s.ToString();
@@ -39,10 +40,10 @@ public class FirstLevelWindowTests
     {
         var dir = HostProcess.TempDir("level1");
         var before = Path.Combine(dir, "before.png");
-        var during = Path.Combine(dir, "during.png");
+        string During(int row) => Path.Combine(dir, $"during-{row}.png");
         var end = Path.Combine(dir, "end.png");
         var script = Path.Combine(dir, "taps.txt");
-        File.WriteAllText(script, Script(before, during));
+        File.WriteAllText(script, Script(before, During));
         var r = HostProcess.Run(["--frames", "4200", "--seed", "3", "--level", "1", "--script", script, "--screenshot", end,
             "--data-dir", Path.Combine(dir, "data")], timeoutSeconds: 240);
         Assert.True(r.ExitCode == 0, r.All);
@@ -53,14 +54,21 @@ public class FirstLevelWindowTests
 
         // Mid-play the tray row holds items it did not hold before the first tap, and the pile still shows.
         var a = PngImage.Load(before);
-        var b = PngImage.Load(during);
-        var changedInTray = 0;
-        for (var y = 675; y < 715; y++)
-            for (var x = 70; x < 420; x++)
-                if (Differs(a.Pixel(x, y), b.Pixel(x, y))) changedInTray++;
-        Assert.True(changedInTray > 400, $"{changedInTray} tray pixels changed");
-        Assert.True(b.DistinctColours() > 500, $"{b.DistinctColours()} colours");
+        var most = 0;
+        for (var row = 0; row <= RowOf(Bottom - 1); row++)
+        {
+            var b = PngImage.Load(During(row));
+            var changedInTray = 0;
+            for (var y = 675; y < 715; y++)
+                for (var x = 70; x < 420; x++)
+                    if (Differs(a.Pixel(x, y), b.Pixel(x, y))) changedInTray++;
+            Assert.True(b.DistinctColours() > 500, $"{b.DistinctColours()} colours after row {row}");
+            most = Math.Max(most, changedInTray);
+        }
+        Assert.True(most > 400, $"at most {most} tray pixels changed during the first sweep");
     }
+
+    private static int RowOf(int y) => (y - Top) / Step;
 
     private static bool Differs((byte R, byte G, byte B) p, (byte R, byte G, byte B) q) =>
         Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60;

@@ -44,9 +44,10 @@ public class SeveralLevelsWindowTests
         var dir = HostProcess.TempDir("several-levels");
         var unlock = Path.Combine(dir, "unlock.png");
         var s = new Script();
-        // The tutorial: sweeps of taps over the pile (only the item it points at can be taken, and
-        // the hand shows each step before the next is taken), with time to spare.
-        const double tutorialEnd = 55;
+        // The tutorial: sweeps of taps over the pile (only the item it points at can be taken).
+        // Where the tutorial's item lies depends on how the pile fell; the sweeps go on long enough for any
+        // pile (taps after the win land on the result panel, which takes none of them).
+        const double tutorialEnd = 75;
         var t = 4.0;
         for (var sweep = 0; t < tutorialEnd; sweep++)
         {
@@ -54,7 +55,7 @@ public class SeveralLevelsWindowTests
             for (var y = 420 + shift; y < 700 && t < tutorialEnd; y += 28)
                 for (var x = 180 + shift; x < 540 && t < tutorialEnd; x += 28, t += 0.12) s.At(t, $"tap {x} {y}");
         }
-        foreach (var k in new[] { tutorialEnd + 1, tutorialEnd + 2, tutorialEnd + 3 }) s.At(k, "tap " + NextLevel);
+        foreach (var k in new[] { 1.0, 2, 3 }) s.At(tutorialEnd + k, "tap " + NextLevel);
         // Level 2: three hints owned, a fourth for a video.
         for (var i = 0; i < 3; i++) s.At(tutorialEnd + 7 + i * 1.6, "key H");
         t = s.HintByVideo(tutorialEnd + 12);

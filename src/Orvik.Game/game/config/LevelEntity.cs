@@ -8,6 +8,9 @@ namespace Orvik.Game.Config;
 /// </summary>
 public sealed class LevelEntity : LevelFields
 {
+    /// <summary>Hand-made piles only: an Amount beyond the kinds available uses kinds more than once.</summary>
+    public bool RepeatKinds;
+
     public LevelEntity() { }
 
     /// <summary>Copies the row field by field; the item array is the row's own, not a copy.</summary>

@@ -145,6 +145,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
         _gameStatus = GameStatus.LevelPassed;
         currentLevel = passed + 1;
         LevelDataManager.Level = currentLevel;
+        NextLevelModels.PrepareAhead(currentLevel);
         VeltraSauce.OnGameFinished(passed, playTime, fps, true, (int)LevelFailReason.None);
         MagicWandHelper.IncreaseMagicWandCount(1);
 

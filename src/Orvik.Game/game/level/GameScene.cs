@@ -162,13 +162,13 @@ public static class GameScene
 
     /// <summary>
     /// A hand-made level of a given pile size (for benchmarks): every item kind may be used, three
-    /// of each, no countdown.
+    /// of each, no countdown; a pile bigger than three of every kind uses kinds again.
     /// </summary>
     public static LevelEntity PileLevel(int items)
     {
         var kinds = ConfigManager.Instance.GetItemDesignList();
         var ids = new int[kinds.Count];
         for (var i = 0; i < ids.Length; i++) ids[i] = kinds[i].ID;
-        return new LevelEntity { LEVEL = 88, Time = 0, Amount = Math.Max(1, items / 3), IncludeItems = ids };
+        return new LevelEntity { LEVEL = 88, Time = 0, Amount = Math.Max(1, items / 3), IncludeItems = ids, RepeatKinds = true };
     }
 }

@@ -15,7 +15,7 @@ namespace Orvik.Game.Level;
 /// countdown (<see cref="LevelCountdown"/>), combo (<see cref="LevelCombo"/>) and boosters' effects
 /// (<see cref="LevelBoosters"/>). Made by <see cref="LevelManager"/> from "Prefabs/Level" and
 /// destroyed by the next level or restart. This file is its set-up: which kinds, how many, in which
-/// order, spawned one every 0.01 s.
+/// order, spawned one every 0.01 s of game time.
 /// </summary>
 public sealed partial class Level : Behaviour
 {
@@ -152,24 +152,32 @@ public sealed partial class Level : Behaviour
 
         // Every kind's mesh and collider is made here, before the first item falls, not in the middle of the spawn.
         ItemModelCatalogue.Prepare(itemIds);
-        var wait = new WaitForSeconds(SPAWN_INTERVAL);
-        for (var index = 0; index < itemIds.Count; index++)
+        // Items fall one every SPAWN_INTERVAL of game time: a frame spawns every item that has come
+        // due since the set-up began, however many that is, so a long frame delays nothing.
+        var coins = _levelType == LevelType.Coin ? 3 * config.Coins : 0;
+        var total = itemIds.Count + coins;
+        var started = Time.time;
+        var spawned = 0;
+        while (spawned < total)
         {
-            var item = GenerateItem(itemIds[index], index, SpawnPoint(index), !isGuide);
-            _itemList.Add(item);
-            _idleItemList.Add(item);
-            yield return wait;
-        }
-        if (_levelType == LevelType.Coin)
-        {
-            for (var i = 0; i < 3 * config.Coins; i++)
+            var due = Math.Min(total, SpawnsDue(Time.time - started));
+            for (; spawned < due; spawned++)
             {
-                var coin = GenerateCoin(itemIds.Count, SpawnPoint(itemIds.Count + i));
-                _itemList.Add(coin);
-                _idleItemList.Add(coin);
-                _coinList.Add(coin);
-                yield return wait;
+                if (spawned < itemIds.Count)
+                {
+                    var item = GenerateItem(itemIds[spawned], spawned, SpawnPoint(spawned), !isGuide);
+                    _itemList.Add(item);
+                    _idleItemList.Add(item);
+                }
+                else
+                {
+                    var coin = GenerateCoin(itemIds.Count, SpawnPoint(spawned));
+                    _itemList.Add(coin);
+                    _idleItemList.Add(coin);
+                    _coinList.Add(coin);
+                }
             }
+            if (spawned < total) yield return null;
         }
         if (_levelType == LevelType.Target)
         {
@@ -230,7 +238,13 @@ public sealed partial class Level : Behaviour
         }
 
         var amount = config.Amount;
-        if (amount > candidates.Count)
+        if (amount > candidates.Count && config.RepeatKinds && candidates.Count > 0)
+        {
+            // A hand-made pile bigger than the kinds allow deals the kinds round again, three items a time.
+            var distinct = candidates.Count;
+            for (var i = distinct; i < amount; i++) candidates.Add(candidates[i % distinct]);
+        }
+        else if (amount > candidates.Count)
         {
             Log.Warning($"level {level}: Amount {amount} is more than the {candidates.Count} kinds it may use; using {candidates.Count}");
             amount = candidates.Count;
@@ -245,6 +259,9 @@ public sealed partial class Level : Behaviour
         }
         Shuffle(itemIds);
     }
+
+    /// <summary>How many spawns are due once this much game time has passed since the set-up began (the first at once).</summary>
+    public static int SpawnsDue(float elapsed) => elapsed < 0 ? 1 : 1 + (int)MathF.Floor(elapsed / SPAWN_INTERVAL + 1e-4f);
 
     private static void Shuffle<T>(List<T> list) => Engine.Current.Random.Shuffle(list);
 
