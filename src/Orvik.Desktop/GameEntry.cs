@@ -34,5 +34,5 @@ public static class GameEntry
 {
     /// <summary>The bootstrap used by the desktop window and the bench: the game itself.</summary>
     public static GameBootstrap Bootstrap { get; set; } = new(GameApp.StartScene,
-        (engine, start) => GameApp.Register(engine, new GameLaunch(start.Level, start.Items)));
+        (engine, start) => GameApp.Register(engine, new GameLaunch(start.Level, start.Items, start.DataDirectory)));
 }

@@ -21,6 +21,7 @@ public static class Program
                 Console.WriteLine(DesktopOptions.Usage);
                 return 0;
             }
+            if (options.AnalyticsReport || options.AnalyticsExportPath != null) return AnalyticsCommands.Run(options);
             var host = new DesktopHost(options, GameEntry.Bootstrap)
             {
                 OverlayFactory = engine =>

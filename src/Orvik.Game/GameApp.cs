@@ -4,11 +4,15 @@ using Orvik.Game.Shell;
 using Orvik.Game.Shell.PanelFramework;
 using Orvik.Platform;
 using Veltra;
+using Veltra.Internal.Analytics;
 
 namespace Orvik.Game;
 
-/// <summary>What a host asks of the game at start: a level to jump to, a pile size for benchmarks.</summary>
-public sealed record GameLaunch(int? Level = null, int? Items = null);
+/// <summary>
+/// What a host asks of the game at start: a level to jump to, a pile size for benchmarks, the data
+/// folder (analytics store, remote configuration file; null keeps analytics in memory and reads no file).
+/// </summary>
+public sealed record GameLaunch(int? Level = null, int? Items = null, string? DataDirectory = null);
 
 /// <summary>
 /// Puts the game into an engine: the content folder, the physics layers, every template, icon and
@@ -30,7 +34,14 @@ public static class GameApp
         ContentCatalogue.RegisterAll(engine);
         PanelCatalogue.RegisterCommonDialogs();
         AudioManager.ApplySwitches();
+        if (launch.DataDirectory != null)
+        {
+            engine.Analytics = new AnalyticsHub(engine, SqliteAnalyticsRecorder.OpenIn(launch.DataDirectory, engine.Clock));
+            engine.RemoteConfig.Folder = launch.DataDirectory;
+        }
         GameScene.Register(engine, launch);
         Veltra.AdsBootstrap.Start();
+        // No consent step runs before the game yet: the answer is unknown, so nothing that tracks the player is recorded.
+        AnalyticsStartup.StartAll(hasConsent: false);
     }
 }

@@ -151,6 +151,12 @@ public sealed class DesktopHost
         {
             try
             {
+                // What the services still hold reaches the disk before the files close.
+                if (Engine != null)
+                {
+                    Engine.Application.Quit();
+                    Engine.Analytics.Recorder.Dispose();
+                }
                 overlay?.Unload();
                 renderer?.Dispose();
                 audio?.Dispose();

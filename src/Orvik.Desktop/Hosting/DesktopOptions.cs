@@ -27,6 +27,15 @@ public sealed record DesktopOptions
     public string? ScriptPath { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Print the analytics report of the data folder and exit.</summary>
+    public bool AnalyticsReport { get; init; }
+
+    /// <summary>Write the analytics store as JSON lines to this file and exit.</summary>
+    public string? AnalyticsExportPath { get; init; }
+
+    /// <summary>The skin to use from this start on (stored, as a change of skin in the game would).</summary>
+    public string? Skin { get; init; }
+
     /// <summary>4x multisampling: smooth edges, but about 13 ms a frame at 540 x 960 on a software renderer, so off unless asked.</summary>
     public bool Msaa { get; init; }
 
@@ -50,6 +59,9 @@ public sealed record DesktopOptions
           --script FILE       play timed input from FILE (see below)
           --gallery           start in the model gallery (the "Gallery" scene)
           --msaa              smooth edges with 4x multisampling (costly without a graphics card)
+          --skin NAME         switch to the named skin ("1" day, "2" night) and keep it
+          --analytics         print what the analytics store of the data folder holds, then exit
+          --analytics-export FILE  write the analytics store as JSON lines to FILE, then exit
           --help              show this text
 
         keys: the left mouse button is the finger; every key press goes to the game

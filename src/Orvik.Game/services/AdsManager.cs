@@ -34,7 +34,16 @@ public sealed class AdsManager : Behaviour
     public static bool isInitialized => instance != null;
 
     /// <summary>Seconds away after which coming back shows an interstitial; the remote configuration sets it.</summary>
-    public static int AdAppSleepTime { get; set; } = DefaultAdAppSleepTime;
+    public static int AdAppSleepTime
+    {
+        get => EngineState<Tuning>.Value.AdAppSleepTime;
+        set => EngineState<Tuning>.Value.AdAppSleepTime = value;
+    }
+
+    private sealed class Tuning
+    {
+        public int AdAppSleepTime = DefaultAdAppSleepTime;
+    }
 
     public long LastAppSleepTime => _lastAppSleepTime;
 

@@ -1,46 +1,48 @@
 using Orvik.Platform;
-using Veltra.Internal.Ads;
+using Veltra.Internal.Analytics;
 
 namespace Veltra;
 
 /// <summary>
-/// The game's door to the outside services. Starts and finishes of levels are recorded here (in order,
-/// for the run) and logged; the analytics issue forwards them to its event store.
+/// The game's door to the outside services. Starts and finishes of levels go to analytics and are
+/// kept (in order, for the run) for whoever asks what was played.
 /// </summary>
 public static partial class VeltraSauce
 {
-    private static readonly List<int> s_started = new();
-    private static readonly List<GameFinishReport> s_finished = new();
-    private static Engine? s_engine;
+    public const string VERSION = "1.0.0";
+
+    private sealed class State
+    {
+        public readonly List<int> Started = new();
+        public readonly List<GameFinishReport> Finished = new();
+    }
+
+    private static State S => EngineState<State>.Value;
 
     /// <summary>Levels started in this run, in order.</summary>
-    public static IReadOnlyList<int> StartedLevels { get { Follow(); return s_started; } }
+    public static IReadOnlyList<int> StartedLevels => S.Started;
 
     /// <summary>Attempts finished in this run, in order.</summary>
-    public static IReadOnlyList<GameFinishReport> FinishedGames { get { Follow(); return s_finished; } }
+    public static IReadOnlyList<GameFinishReport> FinishedGames => S.Finished;
 
     public static void OnGameStarted(int level)
     {
-        Follow();
-        s_started.Add(level);
-        Log.Info("OnGameStarted level=" + level);
+        S.Started.Add(level);
+        VeltraAnalytics.OnGameStarted(level);
     }
 
     public static void OnGameFinished(int level, int playTime, int averageFps, bool isCompleted, int failReason)
     {
-        Follow();
-        s_finished.Add(new GameFinishReport(level, playTime, averageFps, isCompleted, failReason));
+        S.Finished.Add(new GameFinishReport(level, playTime, averageFps, isCompleted, failReason));
         // A finished game counts toward the interstitial's games-between rule.
         Internal.Ads.VeltraAds.OnGamePlayed();
-        Log.Info($"OnGameFinished level={level} time={playTime} fps={averageFps} completed={isCompleted} reason={failReason}");
+        VeltraAnalytics.OnGameFinished(level, playTime, averageFps, isCompleted, failReason);
     }
 
-    // A new engine is a new run: what the last one recorded is not this one's.
-    private static void Follow()
+    /// <summary>A named report to the progression analytics (design event) and social services.</summary>
+    public static void TrackCustomEvent(string eventName, Dictionary<string, object?>? map)
     {
-        if (!Engine.HasCurrent || ReferenceEquals(s_engine, Engine.Current)) return;
-        s_engine = Engine.Current;
-        s_started.Clear();
-        s_finished.Clear();
+        VeltraAnalytics.NewDesignEvent(eventName);
+        VeltraAnalytics.TrackSocialCustomEvent(eventName, map ?? VeltraAnalytics.GetSocialDefaultParam());
     }
 }

@@ -15,6 +15,19 @@ public sealed class ApplicationState
 
     public event Action<bool>? Focus;
 
+    /// <summary>The app is about to close: the last chance to write what is waiting.</summary>
+    public event Action? Quitting;
+
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>For hosts: the app is closing. Raised once.</summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Quitting?.Invoke();
+    }
+
     /// <summary>For hosts: the app went to the background or came back. Repeats of the same state are ignored.</summary>
     public void SetPaused(bool paused)
     {

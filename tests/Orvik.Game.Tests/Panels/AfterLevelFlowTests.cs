@@ -7,6 +7,7 @@ using Orvik.Game.UI.Hud;
 using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
 using Veltra;
+using Veltra.Internal.Data;
 
 namespace Orvik.Game.Tests.Panels;
 

@@ -1,3 +1,5 @@
+using Orvik.Platform;
+
 namespace Orvik.Game.Level;
 
 /// <summary>Game-wide tuning. The statics can be overwritten at run time (remote values, tools).</summary>
@@ -22,7 +24,18 @@ public static class GameConfig
     public const int COUNTDOWN_REVIVE_COIN = 100;
     public const int FUNCTION_FREE_HINT_CHECK_INTERVAL = 3;
     public static int PIGGY_BANK_UNLOCK_LEVEL = 5;
-    public static int HELPPACK_TRIGGER_CONDITION = 3;
+
+    private sealed class Tuning
+    {
+        public int HelppackTriggerCondition = 3;
+    }
+
+    /// <summary>Booster-shortage taps before a help bundle is offered; the remote configuration sets it for the run.</summary>
+    public static int HELPPACK_TRIGGER_CONDITION
+    {
+        get => EngineState<Tuning>.Value.HelppackTriggerCondition;
+        set => EngineState<Tuning>.Value.HelppackTriggerCondition = value;
+    }
 
     /// <summary>
     /// Seconds the player has to make the next match: the full window for the first two combos,
