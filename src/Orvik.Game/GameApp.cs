@@ -1,4 +1,5 @@
 using Orvik.Game.Content;
+using Orvik.Game.Economy;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
 using Orvik.Game.Shell.PanelFramework;
@@ -10,9 +11,10 @@ namespace Orvik.Game;
 
 /// <summary>
 /// What a host asks of the game at start: a level to jump to, a pile size for benchmarks, the data
-/// folder (analytics store, remote configuration file; null keeps analytics in memory and reads no file).
+/// folder (analytics store, remote configuration file; null keeps analytics in memory and reads no file),
+/// a skin to switch to (kept, as a change of skin in the game is).
 /// </summary>
-public sealed record GameLaunch(int? Level = null, int? Items = null, string? DataDirectory = null);
+public sealed record GameLaunch(int? Level = null, int? Items = null, string? DataDirectory = null, string? Skin = null);
 
 /// <summary>
 /// Puts the game into an engine: the content folder, the physics layers, every template, icon and
@@ -39,6 +41,7 @@ public static class GameApp
             engine.Analytics = new AnalyticsHub(engine, SqliteAnalyticsRecorder.OpenIn(launch.DataDirectory, engine.Clock));
             engine.RemoteConfig.Folder = launch.DataDirectory;
         }
+        if (launch.Skin is { Length: > 0 } skin) SkinDataManager.UsedSkinName = skin;
         GameScene.Register(engine, launch);
         Veltra.AdsBootstrap.Start();
         // No consent step runs before the game yet: the answer is unknown, so nothing that tracks the player is recorded.

@@ -122,7 +122,7 @@ public sealed class DesktopHost
             Engine = engine;
             // Made before the game registers, so that it can prepare its own resources meanwhile.
             overlay = OverlayFactory?.Invoke(engine);
-            var start = new GameStart(_options.Scene, _options.Level, dataDir);
+            var start = new GameStart(_options.Scene, _options.Level, dataDir, Skin: _options.Skin);
             _bootstrap.Register(engine, start);
             var sceneName = _options.Scene ?? _bootstrap.StartScene;
             if (!engine.Scenes.HasScene(sceneName))

@@ -3,6 +3,7 @@ using Orvik.Game.Config;
 using Orvik.Game.Content.Models;
 using Orvik.Game.Progress;
 using Orvik.Game.Shell;
+using Orvik.Game.Shell.Skins;
 using Orvik.Game.UI.Boosters;
 using Orvik.Game.UI.Effects;
 using Orvik.Game.UI.Hud;
@@ -64,6 +65,8 @@ public static class GameScene
         scene.Lighting.backgroundTop = SkyTop;
         scene.Lighting.backgroundBottom = SkyBottom;
         var camObj = new SceneObject("Main Camera", scene);
+        // The skin in use sets the backdrop and light, and follows every change of skin.
+        camObj.AddComponent<SkinSceneLook>();
         var cam = camObj.AddComponent<Camera>();
         cam.fieldOfView = CameraFieldOfView;
         cam.farClipPlane = 80f;
