@@ -28,6 +28,7 @@ public static partial class VeltraSauce
     public static void OnGameStarted(int level)
     {
         S.Started.Add(level);
+        Log.Info("OnGameStarted level=" + level);
         VeltraAnalytics.OnGameStarted(level);
     }
 
@@ -36,6 +37,7 @@ public static partial class VeltraSauce
         S.Finished.Add(new GameFinishReport(level, playTime, averageFps, isCompleted, failReason));
         // A finished game counts toward the interstitial's games-between rule.
         Internal.Ads.VeltraAds.OnGamePlayed();
+        Log.Info($"OnGameFinished level={level} time={playTime} fps={averageFps} completed={isCompleted} reason={failReason}");
         VeltraAnalytics.OnGameFinished(level, playTime, averageFps, isCompleted, failReason);
     }
 
