@@ -1,3 +1,6 @@
+using Common.Module.LuckyWheel;
+using Common.Module.PiggyBank;
+using Common.Module.StageChest;
 using Orvik.Game.Content;
 using Orvik.Game.Economy;
 using Orvik.Game.Level;
@@ -35,6 +38,9 @@ public static class GameApp
         GameLayers.RegisterAll();
         ContentCatalogue.RegisterAll(engine);
         PanelCatalogue.RegisterCommonDialogs();
+        StageChestModule.Register(engine);
+        LuckyWheelModule.Register(engine);
+        PiggyBankModule.Register(engine);
         AudioManager.ApplySwitches();
         if (launch.DataDirectory != null)
         {

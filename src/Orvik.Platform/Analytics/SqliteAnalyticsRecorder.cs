@@ -84,10 +84,11 @@ public sealed class SqliteAnalyticsRecorder : IAnalyticsRecorder
     {
         lock (_gate)
         {
-            var until = Environment.TickCount64 + 5000;
+            // A bound in real time: a stuck disk must not hold the app at pause or quit for ever.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
             while ((_queue.Count > 0 || _writing) && _writer != null && _writer.IsAlive)
             {
-                var left = until - Environment.TickCount64;
+                var left = 5000 - waited.ElapsedMilliseconds;
                 if (left <= 0)
                 {
                     Log.Warning($"analytics store: {_queue.Count} events still waiting to be written after 5 s");
