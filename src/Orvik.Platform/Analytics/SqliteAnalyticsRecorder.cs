@@ -22,7 +22,7 @@ public sealed class SqliteAnalyticsRecorder : IAnalyticsRecorder
     private readonly Queue<AnalyticsRecord> _queue = new();
     private readonly object _gate = new();
     private readonly List<AnalyticsRecord> _batch = new(BatchSize);
-    private readonly Thread? _writer;
+    private Thread? _writer;
     private readonly int _capacity;
     private SqliteConnection? _connection;
     private bool _stopping;
@@ -31,13 +31,24 @@ public sealed class SqliteAnalyticsRecorder : IAnalyticsRecorder
     private bool _writeFailureLogged;
 
     public SqliteAnalyticsRecorder(string filePath, int capacity = DefaultCapacity, IEpochClock? clock = null)
+        : this(filePath, capacity, clock, startWriter: true)
+    {
+    }
+
+    /// <param name="startWriter">False holds the writer back until <see cref="StartWriter"/> (tests fill the queue first).</param>
+    internal SqliteAnalyticsRecorder(string filePath, int capacity, IEpochClock? clock, bool startWriter)
     {
         ArgumentNullException.ThrowIfNull(filePath);
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         FilePath = Path.GetFullPath(filePath);
         _capacity = capacity;
         _connection = OpenOrMoveAside(FilePath, clock ?? new SystemClock());
-        if (_connection == null) return;
+        if (startWriter) StartWriter();
+    }
+
+    internal void StartWriter()
+    {
+        if (_connection == null || _writer != null) return;
         _writer = new Thread(WriteLoop) { IsBackground = true, Name = "analytics writer" };
         _writer.Start();
     }
