@@ -14,11 +14,14 @@ public sealed class SkinTinted : Behaviour
 {
     public SkinPart part;
     private Color _base = Color.white;
+    private bool _captured;
     private bool _listening;
 
     protected override void Awake()
     {
-        Recapture();
+        // A model whose material was set (and captured) while it was still being built keeps that colour as its own.
+        if (_captured) Apply(SkinTheme.Current);
+        else Recapture();
         GameEvents.SkinChanged += OnSkinChanged;
         _listening = true;
     }
@@ -34,6 +37,7 @@ public sealed class SkinTinted : Behaviour
     {
         var r = sceneObject.GetComponent<MeshRenderer>();
         if (r != null) _base = r.material.color;
+        _captured = true;
         Apply(SkinTheme.Current);
     }
 
