@@ -123,7 +123,7 @@ public class AfterLevelFlowTests
         Log.ClearRecent();
         rate.OnBtnRate();
         Assert.True(VeltraDataManager.IsRated);
-        Assert.True(Log.Contains("Rate_Game_Good"));
+        Assert.Contains(f.Host.Engine.Analytics.MemoryRecords, r => r.Name == "Rate_Game_Good" && r.Kind == AnalyticsKinds.Event);
         Assert.False(VeltraSauce.IsNeedRateUsApp(6));
     }
 

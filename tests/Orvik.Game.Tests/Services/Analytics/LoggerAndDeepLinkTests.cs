@@ -64,7 +64,7 @@ public class LoggerAndDeepLinkTests
     {
         var f = new AnalyticsFixture();
         f.Start(consent: true);
-        var tags = Enumerable.Range(0, 1000).ToDictionary(i => "Campaign_Key_" + i + new string('K', 100), i => new string('v', 5000));
+        var tags = Enumerable.Range(0, 1000).ToDictionary(i => "Campaign_Key_" + i + new string('K', 200), i => new string('v', 5000));
         tags[""] = "no key";
         VeltraAnalytics.TrackNoreloDeepLink(tags);
         var e = Assert.Single(f.Of(AnalyticsServiceNames.Attribution, "st_network_dl"));

@@ -129,9 +129,9 @@ public static partial class VeltraAnalytics
     // ---- Deep links ----
 
     public const int DeepLinkResultUrlLength = 50;
-    public const int MaxDeepLinkTags = 16;
-    public const int MaxDeepLinkTagKeyLength = 40;
-    public const int MaxDeepLinkTagValueLength = 100;
+    public const int MaxDeepLinkTags = 32;
+    public const int MaxDeepLinkTagKeyLength = 128;
+    public const int MaxDeepLinkTagValueLength = 128;
 
     /// <summary>
     /// One attribution event with the link's tags as callback parameters (keys lower-cased). The tags
