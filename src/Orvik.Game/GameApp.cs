@@ -3,9 +3,13 @@ using Common.Module.PiggyBank;
 using Common.Module.StageChest;
 using Orvik.Game.Content;
 using Orvik.Game.Economy;
+using Orvik.Game.Home;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
+using Orvik.Game.Shell.Consent;
+using Orvik.Game.Shell.Loading;
 using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.Tools;
 using Orvik.Platform;
 using Veltra;
 using Veltra.Internal.Analytics;
@@ -25,7 +29,8 @@ public sealed record GameLaunch(int? Level = null, int? Items = null, string? Da
 /// </summary>
 public static class GameApp
 {
-    public const string StartScene = GameScene.SceneName;
+    /// <summary>The first scene of a shipped run: consent, then "Loading", then "Home".</summary>
+    public const string StartScene = ConsentScene.SceneName;
 
     /// <summary>The shipped data files (tables, settings, texts) beside the game's assembly.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content", "data");
@@ -38,6 +43,7 @@ public static class GameApp
         GameLayers.RegisterAll();
         ContentCatalogue.RegisterAll(engine);
         PanelCatalogue.RegisterCommonDialogs();
+        DevToolsModule.Register(engine);
         StageChestModule.Register(engine);
         LuckyWheelModule.Register(engine);
         PiggyBankModule.Register(engine);
@@ -49,8 +55,13 @@ public static class GameApp
         }
         if (launch.Skin is { Length: > 0 } skin) SkinDataManager.UsedSkinName = skin;
         GameScene.Register(engine, launch);
+        ConsentScene.Register(engine);
+        LoadingScene.Register(engine);
+        HomeScene.Register(engine);
+        MiniGameSelectorScene.Register(engine);
+        // The ads start with the consent answer of an earlier run (or none), never with a blanket yes.
+        VeltraConsent.Apply();
         Veltra.AdsBootstrap.Start();
-        // No consent step runs before the game yet: the answer is unknown, so nothing that tracks the player is recorded.
-        AnalyticsStartup.StartAll(hasConsent: false);
+        AnalyticsStartup.Register(engine);
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Orvik.Game.Level;
 using Orvik.Platform;
-using Veltra.Internal;
 using Veltra.Internal.Logger;
 
 namespace Veltra;
@@ -77,8 +76,8 @@ public sealed class RemoteConfigManager : Behaviour
         SceneObject.DontDestroyOnLoad(sceneObject);
     }
 
-    /// <summary>Registers the defaults; once registered, marks remote configuration ready, applies them, and fetches.</summary>
-    public void InitRemoteConfig()
+    /// <summary>Registers the defaults; once registered, tells <paramref name="onReady"/> (the bootstrap's flag), applies them, and fetches.</summary>
+    public void InitRemoteConfig(Action? onReady = null)
     {
         VeltraLogger.Log("RemoteConfig", "starting remote configuration");
         var defaults = new Dictionary<string, object>
@@ -96,7 +95,7 @@ public sealed class RemoteConfigManager : Behaviour
         Engine.Current.RemoteConfig.SetDefaults(defaults, () =>
         {
             VeltraLogger.Log("RemoteConfig", "remote configuration is ready: defaults registered");
-            ServiceReadiness.Current.isRemoteConfigInited = true;
+            onReady?.Invoke();
             UpdateRemoteConfigs(false);
             FetchDataAsync();
         });

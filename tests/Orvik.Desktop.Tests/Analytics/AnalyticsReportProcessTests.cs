@@ -8,7 +8,7 @@ namespace Orvik.Desktop.Tests.Analytics;
 public class AnalyticsReportProcessTests
 {
     // Canvas points (720 x 1280, origin top left).
-    private const string NextLevel = "360 889", PauseRestart = "360 803";
+    private const string ConsentAnswer = "360 940", HomePlay = "360 1012", NextLevel = "360 889", PauseRestart = "360 803";
 
     [WindowFact]
     public void AfterTwoLevelsInTheWindowTheReportShowsTheirStartsPassAndFail()
@@ -17,22 +17,25 @@ public class AnalyticsReportProcessTests
         var data = Path.Combine(dir, "data");
         var lines = new StringBuilder();
         void At(double t, string line) => lines.AppendLine(CultureInfo.InvariantCulture, $"{t:0.00} {line}");
+        // A first run: the consent form, "Loading", home, and its play button.
+        At(1.1, "tap " + ConsentAnswer);
+        At(3.2, "tap " + HomePlay);
         // Level 1, the tutorial: sweeps of taps over the pile until it is passed.
-        var t = 4.0;
-        for (var sweep = 0; t < 30; sweep++)
+        var t = 7.0;
+        for (var sweep = 0; t < 33; sweep++)
         {
             var shift = sweep % 2 * 14;
-            for (var y = 420 + shift; y < 700 && t < 30; y += 28)
-                for (var x = 180 + shift; x < 540 && t < 30; x += 28, t += 0.12) At(t, $"tap {x} {y}");
+            for (var y = 420 + shift; y < 700 && t < 33; y += 28)
+                for (var x = 180 + shift; x < 540 && t < 33; x += 28, t += 0.12) At(t, $"tap {x} {y}");
         }
-        foreach (var k in new[] { 31.0, 32, 33 }) At(k, "tap " + NextLevel);
+        foreach (var k in new[] { 34.0, 35, 36 }) At(k, "tap " + NextLevel);
         // Level 2 is given up: pause, restart.
-        At(37, "key Escape");
-        At(38.5, "tap " + PauseRestart);
+        At(40, "key Escape");
+        At(41.5, "tap " + PauseRestart);
         var script = Path.Combine(dir, "play.txt");
         File.WriteAllText(script, lines.ToString());
 
-        var play = HostProcess.Run(["--frames", "2700", "--seed", "3", "--script", script, "--data-dir", data], timeoutSeconds: 300);
+        var play = HostProcess.Run(["--frames", "2900", "--seed", "3", "--script", script, "--data-dir", data], timeoutSeconds: 300);
         Assert.True(play.ExitCode == 0, play.All);
         Assert.Matches("OnGameFinished level=1 .*completed=True", play.Output);
         Assert.Matches("OnGameFinished level=2 .*completed=False reason=1", play.Output);

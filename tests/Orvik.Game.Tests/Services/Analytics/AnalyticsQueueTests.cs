@@ -23,7 +23,7 @@ public class AnalyticsQueueTests
         string[] newestFirst = ["C", "B", "A"];
         Assert.Equal(newestFirst, f.Events(AnalyticsServiceNames.EventAnalytics, "Use_Items").Select(r => AnalyticsFixture.Params(r)["item_name"]));
         Assert.Equal(newestFirst, f.Events(AnalyticsServiceNames.UserAnalytics, "Use_Items").Select(r => AnalyticsFixture.Params(r)["item_name"]));
-        Assert.Equal(newestFirst.Select(n => "token_" + n), f.Of(AnalyticsServiceNames.Attribution).Where(r => r.Kind == AnalyticsKinds.Event).Select(r => r.Name));
+        Assert.Equal(newestFirst.Select(n => "token_" + n), f.Of(AnalyticsServiceNames.Attribution).Where(r => r.Name.StartsWith("token_", StringComparison.Ordinal)).Select(r => r.Name));
         Assert.Empty(VeltraAnalytics.UnReportEventAnalyticsEvents);
         Assert.Empty(VeltraAnalytics.UnReportUserAnalyticsEvents);
         Assert.Empty(VeltraAnalytics.UnReportAttributionEvents);

@@ -5,14 +5,15 @@ using Veltra.Internal.Logger;
 namespace Veltra.Internal.Analytics;
 
 /// <summary>
-/// The start-up steps of the analytics services, each a plain entry point that the service
-/// bootstrap calls in its order with the consent outcome. <see cref="StartAll"/> runs them all in
-/// that order (social, progression analytics, user analytics with attribution, event analytics
-/// with remote configuration).
+/// The start routines of the analytics services, plugged into the service bootstrap
+/// (<see cref="VeltraBehaviour"/>), which runs them in its order and raises its readiness flags:
+/// social, progression analytics, user analytics, attribution, event analytics (its dependency
+/// check) and remote configuration. The consent outcome is read when user analytics starts and
+/// whenever it changes (<see cref="SetConsent"/>).
 /// </summary>
 public static class AnalyticsStartup
 {
-    /// <summary>The user analytics receiver of each cluster of regions.</summary>
+    /// <summary>The user analytics receiver of each cluster of regions (this machine's own service).</summary>
     public static readonly IReadOnlyDictionary<string, string> ReceiverEndpoints = new Dictionary<string, string>
     {
         ["SG"] = "local://user-analytics/sg",
@@ -21,50 +22,46 @@ public static class AnalyticsStartup
         ["RU"] = "local://user-analytics/ru",
     };
 
-    private static readonly HashSet<string> s_euRegions =
-    [
-        "IE", "EE", "AT", "BG", "BE", "PL", "DK", "DE", "FR", "FI", "NL", "CZ", "HR", "LV", "LT", "RO", "LU", "MT", "PT", "SE", "CY", "SK", "SI", "HU", "ES", "GR", "IT", "GB",
-    ];
-
-    /// <summary>Runs every analytics start-up step in order; the event analytics step finishes on a later frame.</summary>
-    public static void StartAll(bool hasConsent, bool isPreinstallApp = false, Action? onEventAnalyticsReady = null)
+    /// <summary>Plugs the routines in (keeping any a test or tool set first) and lets the ads report to analytics.</summary>
+    public static void Register(Engine engine)
     {
-        var ready = ServiceReadiness.Current;
-        if (ready.isStarted) return;
-        SetConsent(hasConsent);
-        ready.isStarted = true;
-        ready.isPreinstallApp = isPreinstallApp;
-        var settings = VeltraAnalytics.GetVeltraSettings() ?? new VeltraSettings();
-        InitSocial();
-        InitProgressionAnalytics(settings);
-        InitUserAnalytics(settings);
-        InitEventAnalytics(onEventAnalyticsReady);
-        VeltraAds.Analytics ??= new AdAnalyticsReporter();
-        // Going to the background records what the player holds, and writes everything waiting.
-        var engine = Engine.Current;
-        engine.Application.Paused += paused =>
+        ArgumentNullException.ThrowIfNull(engine);
+        Use(VeltraService.Social, InitSocial);
+        Use(VeltraService.ProgressionAnalytics, done => done(InitProgressionAnalytics(Settings())));
+        Use(VeltraService.UserAnalytics, done =>
         {
-            if (!paused) return;
-            VeltraAnalytics.TrackNoreloUserQuitGame();
-            engine.Analytics.Recorder.Flush();
-        };
-        engine.Application.Quitting += VeltraAnalytics.TrackNoreloUserQuitGame;
+            InitUserAnalytics(Settings());
+            done(true);
+        });
+        Use(VeltraService.Attribution, done =>
+        {
+            InitAttribution(Settings());
+            done(true);
+        });
+        Use(VeltraService.EventAnalytics, done => engine.Analytics.EventAnalytics.CheckAndFixDependencies(done));
+        Use(VeltraService.RemoteConfig, done => RemoteConfigManager.Instance.InitRemoteConfig(() => done(true)));
+        VeltraAds.Analytics ??= new AdAnalyticsReporter();
     }
+
+    private static void Use(VeltraService service, ServiceStart start)
+    {
+        if (!VeltraServices.Has(service)) VeltraServices.Use(service, start);
+    }
+
+    private static VeltraSettings Settings() => VeltraAnalytics.GetVeltraSettings() ?? new VeltraSettings();
 
     /// <summary>The consent outcome: without consent no device or advertiser id and no attribution events are recorded.</summary>
-    public static void SetConsent(bool hasConsent)
-    {
-        ServiceReadiness.Current.hasConsent = hasConsent;
-        Engine.Current.Analytics.HasConsent = hasConsent;
-    }
+    public static void SetConsent(bool hasConsent) => Engine.Current.Analytics.HasConsent = hasConsent;
 
-    public static void InitSocial()
+    public static void InitSocial(Action<bool> done)
     {
+        ArgumentNullException.ThrowIfNull(done);
         VeltraLogger.Log("VeltraAnalytics", "starting the social service");
         var social = Engine.Current.Analytics.Social;
         if (social.IsInitialized)
         {
             social.ActivateApp();
+            done(true);
             return;
         }
         social.Init(ok =>
@@ -72,15 +69,17 @@ public static class AnalyticsStartup
             if (!ok)
             {
                 VeltraLogger.Warn("VeltraAnalytics", "the social service failed to initialise");
+                done(false);
                 return;
             }
             social.SetAdvertiserIdCollection(true);
             social.ActivateApp();
+            done(true);
         });
     }
 
-    /// <summary>Starts progression analytics with both keys; with neither it stays off; with one alone it is a set-up error.</summary>
-    public static void InitProgressionAnalytics(VeltraSettings settings)
+    /// <summary>Starts progression analytics with both keys; with neither it stays off (false); with one alone it is a set-up error.</summary>
+    public static bool InitProgressionAnalytics(VeltraSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
         var game = settings.ProgressionAnalyticsAndroidGameKey ?? "";
@@ -88,7 +87,7 @@ public static class AnalyticsStartup
         if (game.Length == 0 && secret.Length == 0)
         {
             VeltraLogger.Info("VeltraAnalytics", "progression analytics keys are empty: progression analytics is off");
-            return;
+            return false;
         }
         if (game.Length == 0 || secret.Length == 0)
             throw new InvalidOperationException("VeltraSauce Settings needs both Android game and secret keys! Go to Resources/VeltraSettings and set them, or leave those fields empty to disable Android analytics.");
@@ -96,38 +95,26 @@ public static class AnalyticsStartup
         p.Configure("Android", game, secret, VeltraSauce.VERSION);
         p.InfoLogging = false;
         p.Initialize();
+        return true;
     }
 
-    /// <summary>The receiver cluster of a region code.</summary>
-    public static string ClusterOf(string? region) => region switch
-    {
-        "IN" => "IN",
-        "RU" => "RU",
-        { } r when s_euRegions.Contains(r) => "EU",
-        _ => "SG",
-    };
-
+    /// <summary>Starts user analytics with the consent outcome: the region and its cluster as super properties, the automatic events, the attribution session parameters.</summary>
     public static void InitUserAnalytics(VeltraSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        var ready = ServiceReadiness.Current;
-        ready.isUserAnalyticsInited = false;
+        SetConsent(VeltraConsent.IsAdvertisingIdAllowed);
         var hub = Engine.Current.Analytics;
         var ua = hub.UserAnalytics;
         var region = ua.LocalRegion;
-        var cluster = ClusterOf(region);
+        var cluster = VeltraBehaviour.ClusterOf(region);
         ua.Start(settings.userAnalyticsAppId ?? "", ReceiverEndpoints[cluster], settings.IsDebug, "local");
         ua.SetSuperProperties(new Dictionary<string, object?> { ["ta_local_region"] = region, ["ta_cluster_region"] = cluster });
         ua.EnableAutoTrack();
         hub.Attribution.AddSessionCallbackParameter("ta_local_region", region);
         hub.Attribution.AddSessionCallbackParameter("ta_cluster_region", cluster);
         // The distinct id is a device-style id: only with consent.
-        if (ready.hasConsent) hub.Attribution.AddSessionCallbackParameter("ta_distinct_id", ua.DistinctId);
+        if (hub.HasConsent) hub.Attribution.AddSessionCallbackParameter("ta_distinct_id", ua.DistinctId);
         VeltraLogger.Log("VeltraAnalytics", "user analytics started (" + cluster + ")");
-        ready.isUserAnalyticsInited = true;
-        VeltraAnalytics.CheckAndReportUserAnalyticsEventData();
-        if (ready.isPreinstallApp) VeltraLogger.Log("VeltraAnalytics", "pre-installed edition: attribution is not started");
-        else InitAttribution(settings);
     }
 
     public static void InitAttribution(VeltraSettings settings)
@@ -136,34 +123,5 @@ public static class AnalyticsStartup
         VeltraLogger.Log("VeltraAnalytics", "starting attribution");
         Engine.Current.Analytics.Attribution.Start(!string.IsNullOrEmpty(settings.attributionAppToken), settings.IsDebug ? "sandbox" : "production",
             sendInBackground: false, eventBuffering: false, launchDeferredDeepLink: true);
-        ServiceReadiness.Current.isAttributionInited = true;
-        VeltraAnalytics.CheckAndReportAttributionEventData();
-    }
-
-    /// <summary>Checks the event analytics dependencies; when they answer, starts remote configuration, counts the launch and sends what waited.</summary>
-    public static void InitEventAnalytics(Action? onReady = null)
-    {
-        VeltraLogger.Log("VeltraAnalytics", "checking event analytics dependencies");
-        Engine.Current.Analytics.EventAnalytics.CheckAndFixDependencies(available =>
-        {
-            var ready = ServiceReadiness.Current;
-            VeltraLogger.Log("VeltraAnalytics", "event analytics dependencies: " + (available ? "available" : "unavailable"));
-            if (!available)
-            {
-                VeltraLogger.Error("VeltraAnalytics", "event analytics dependencies are unavailable; remote configuration keeps its defaults");
-                ready.isRemoteConfigInited = true;
-            }
-            else
-            {
-                ready.isEventAnalyticsAvailable = true;
-                RemoteConfigManager.Instance.InitRemoteConfig();
-            }
-            VeltraLogger.Log("VeltraAnalytics", "event analytics start-up finished");
-            ready.isEventAnalyticsInited = true;
-            VeltraAnalytics.LaunchGame();
-            if (available) VeltraAnalytics.CheckAndReportEventAnalyticsEventData();
-            else VeltraLogger.Log("VeltraAnalytics", "event analytics dependencies are invalid; events stay queued");
-            onReady?.Invoke();
-        });
     }
 }

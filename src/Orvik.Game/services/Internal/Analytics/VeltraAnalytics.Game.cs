@@ -173,7 +173,7 @@ public static partial class VeltraAnalytics
             ["Language"] = Hub.UserAnalytics.DeviceLanguage,
             ["register_time"] = now,
             ["first_login_time"] = now,
-            ["if_preload"] = Ready.isPreinstallApp,
+            ["if_preload"] = Ready?.IsPreinstallApp ?? false,
         });
         TrackNoreloUserRemoveAds(false);
     }

@@ -34,7 +34,8 @@ public static partial class VeltraAnalytics
     public const double top10Threshold = 0.8;
 
     private static State S => EngineState<State>.Value;
-    private static ServiceReadiness Ready => ServiceReadiness.Current;
+    // The bootstrap's readiness flags; without a bootstrap nothing is ready and reports wait in their queues.
+    private static VeltraBehaviour? Ready => VeltraBehaviour._instance;
     private static AnalyticsHub Hub => Engine.Current.Analytics;
 
     public static IAPLocal lastIAPLocal => S.lastIAPLocal;
@@ -62,8 +63,7 @@ public static partial class VeltraAnalytics
 
     public static void TrackEventAnalyticsEvent(string name, AnalyticsParameter[]? parameters)
     {
-        var r = Ready;
-        if (r.isStarted && r.isEventAnalyticsInited && r.isEventAnalyticsAvailable)
+        if (Ready is { isEventAnalyticsInited: true, isEventAnalyticsAvailable: true })
         {
             VeltraLogger.Log("VeltraAnalytics", "TrackEventAnalyticsEvent : " + name);
             Hub.EventAnalytics.LogEvent(name, parameters is { Length: > 0 } ? parameters : null);
@@ -75,8 +75,7 @@ public static partial class VeltraAnalytics
 
     public static void TrackUserAnalyticsEvent(string name, Dictionary<string, object?>? parameters)
     {
-        var r = Ready;
-        if (r.isStarted && r.isUserAnalyticsInited)
+        if (Ready is { isUserAnalyticsInited: true })
         {
             Hub.UserAnalytics.Track(name, parameters);
             return;
@@ -98,8 +97,7 @@ public static partial class VeltraAnalytics
             VeltraLogger.Warn("VeltraAnalytics", "TrackAttributionEvent: no event");
             return;
         }
-        var r = Ready;
-        if (r.isStarted && r.isAttributionInited)
+        if (Ready is { isAttributionInited: true })
         {
             Hub.Attribution.TrackEvent(attributionEvent);
             return;
