@@ -1,5 +1,6 @@
 using System.Globalization;
 using Orvik.Game.Level;
+using Orvik.Game.Shell;
 using Orvik.Platform;
 using Veltra.Internal.Logger;
 
@@ -11,14 +12,9 @@ namespace Veltra;
 /// Every value is held to a sane range before anything reads it, so a hostile or broken value
 /// cannot make a reward huge, a timer negative or an hour count overflow. Lives across scene loads.
 /// </summary>
-public sealed class RemoteConfigManager : Behaviour
+public sealed class RemoteConfigManager : MonoSingleton<RemoteConfigManager>
 {
     private static readonly TimeSpan s_cacheExpiration = TimeSpan.FromHours(12);
-
-    private sealed class State
-    {
-        public RemoteConfigManager? Instance;
-    }
 
     public long ChestMutliRate = RemoteConfigConstans.ChestMutliRate;
     public long ChestMutliCount = RemoteConfigConstans.ChestMutliCount;
@@ -43,38 +39,13 @@ public sealed class RemoteConfigManager : Behaviour
         [RemoteConfigConstans.KEY_AD_APP_SLEEP_TIME] = (0, 86400),
     };
 
-    private static State S => EngineState<State>.Value;
-
-    /// <summary>The live manager, created on first use in the persistent scene.</summary>
-    public static RemoteConfigManager Instance
-    {
-        get
-        {
-            var s = S;
-            if (IsAlive(s.Instance) && s.Instance!.sceneObject.scene == Engine.Current.Scenes.PersistentScene) return s.Instance;
-            var o = new SceneObject(nameof(RemoteConfigManager), Engine.Current.Scenes.PersistentScene);
-            s.Instance = o.AddComponent<RemoteConfigManager>();
-            return s.Instance;
-        }
-    }
-
     /// <summary>Seconds a help bundle stays on offer (hours × 3600).</summary>
     public int HelpBundleValidTime => (int)HelppackShowDuration * 3600;
 
     /// <summary>Seconds of help bundle cool-down (hours × 3600).</summary>
     public int HelpBundleCdTime => (int)HelppackCD * 3600;
 
-    protected override void Awake()
-    {
-        var s = S;
-        if (s.Instance != null && s.Instance != this && IsAlive(s.Instance) && s.Instance.sceneObject.scene == Engine.Current.Scenes.PersistentScene)
-        {
-            SceneObject.Destroy(sceneObject);
-            return;
-        }
-        s.Instance = this;
-        SceneObject.DontDestroyOnLoad(sceneObject);
-    }
+    protected override void Awake() => KeepAlive();
 
     /// <summary>Registers the defaults; once registered, tells <paramref name="onReady"/> (the bootstrap's flag), applies them, and fetches.</summary>
     public void InitRemoteConfig(Action? onReady = null)

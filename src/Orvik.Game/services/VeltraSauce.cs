@@ -11,13 +11,14 @@ public static partial class VeltraSauce
 {
     public const string VERSION = "1.0.0";
 
-    private sealed class State
+    private sealed class Reports
     {
         public readonly List<int> Started = new();
         public readonly List<GameFinishReport> Finished = new();
     }
 
-    private static State S => EngineState<State>.Value;
+    // What this run reported; a new engine starts with none.
+    private static Reports S => EngineState<Reports>.Value;
 
     /// <summary>Levels started in this run, in order.</summary>
     public static IReadOnlyList<int> StartedLevels => S.Started;

@@ -50,7 +50,8 @@ public sealed class SqliteAnalyticsRecorder : IAnalyticsRecorder
     {
         if (_connection == null || _writer != null) return;
         _writer = new Thread(WriteLoop) { IsBackground = true, Name = "analytics writer" };
-        _writer.Start();
+        // The writer belongs to no engine: it must not see the starting flow's engine (whose state is the main thread's).
+        using (ExecutionContext.SuppressFlow()) _writer.Start();
     }
 
     /// <summary>The store in the file "analytics.db" of a folder.</summary>

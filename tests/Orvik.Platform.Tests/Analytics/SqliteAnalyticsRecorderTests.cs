@@ -3,10 +3,13 @@ namespace Orvik.Platform.Tests.Analytics;
 public sealed class SqliteAnalyticsRecorderTests : IDisposable
 {
     private readonly TempFolder _folder = new();
+    private readonly LogCapture _log = Log.Capture();
 
-    public SqliteAnalyticsRecorderTests() => Log.ClearRecent();
-
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _log.Dispose();
+        _folder.Dispose();
+    }
 
     private string DbPath => _folder.File(SqliteAnalyticsRecorder.DefaultFileName);
 
@@ -28,7 +31,7 @@ public sealed class SqliteAnalyticsRecorderTests : IDisposable
         Assert.True(records != null, problem);
         Assert.Equal(Enumerable.Range(0, 600).Select(i => "e" + i), records.Select(r => r.Name));
         Assert.Equal("{\"level\":3}", records[0].ParametersJson);
-        Assert.Equal(0, Log.Count("dropped"));
+        Assert.Equal(0, _log.Count("dropped"));
     }
 
     [Fact]
@@ -38,7 +41,7 @@ public sealed class SqliteAnalyticsRecorderTests : IDisposable
         {
             foreach (var n in new[] { "a", "b", "c", "d", "e" }) recorder.Record(R(n));
             Assert.Equal(2, recorder.Dropped);
-            Assert.True(Log.Contains("dropped the oldest event, 1 dropped so far"));
+            Assert.True(_log.Contains("dropped the oldest event, 1 dropped so far"));
             recorder.StartWriter();
             recorder.Flush();
         }
