@@ -1,8 +1,10 @@
 using Orvik.Game.Content.Models;
 using Orvik.Game.Economy;
+using Orvik.Game.Home;
 using Orvik.Game.Level;
 using Orvik.Game.Shell.Skins;
 using Orvik.Game.Tests.Level;
+using Orvik.Game.Tests.Shell.AppFlow;
 using Orvik.Game.UI.Hud;
 using Orvik.Platform;
 
@@ -68,5 +70,24 @@ public class SkinTests
         Assert.Equal(dayBoard, board.material.color);
         Assert.Equal(SkinTheme.Day.SkyTop, lighting.backgroundTop);
         Assert.Same(PlayFieldModels.BackgroundQuadMesh(), f.Level.quadBg!.GetComponent<MeshRenderer>()!.mesh);
+    }
+
+    [Fact]
+    public void The_home_screen_wears_the_night_too_and_gets_its_own_day_back()
+    {
+        var f = new AppFixture(region: "Other");
+        f.Start(HomeScene.SceneName);
+        var lighting = f.Host.Engine.Scenes.ActiveScene.Lighting;
+        var bowl = f.Host.Engine.MeshRenderers.First(r => r.sceneObject.GetComponent<SkinTinted>() != null && r.sceneObject.scene == f.Host.Engine.Scenes.ActiveScene);
+        var dayBowl = bowl.material.color;
+        Assert.Equal(HomeStyle.SkyTop, lighting.backgroundTop);
+
+        SkinManager.Instance.ChangeSkin("2");
+        Assert.Equal(SkinTheme.Night.SkyTop, lighting.backgroundTop);
+        Assert.NotEqual(dayBowl, bowl.material.color);
+
+        SkinManager.Instance.ChangeSkin("1");
+        Assert.Equal((HomeStyle.SkyTop, HomeStyle.SkyBottom), (lighting.backgroundTop, lighting.backgroundBottom));
+        Assert.Equal(dayBowl, bowl.material.color);
     }
 }

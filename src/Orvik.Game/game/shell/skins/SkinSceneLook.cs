@@ -4,14 +4,28 @@ using Orvik.Platform;
 
 namespace Orvik.Game.Shell.Skins;
 
-/// <summary>Gives its scene the skin's backdrop and light, at once and again on every skin change.</summary>
+/// <summary>
+/// Gives its scene the skin's backdrop and light, at once and again on every skin change. The
+/// scene's own light, as it was built, is its day look: skin "1" puts it back.
+/// </summary>
 public sealed class SkinSceneLook : Behaviour
 {
+    private SkinTheme? _own;
     private bool _listening;
 
     protected override void Awake()
     {
-        Apply(sceneObject.scene?.Lighting, SkinTheme.Current);
+        var lighting = sceneObject.scene?.Lighting;
+        if (lighting != null)
+            _own = SkinTheme.Day with
+            {
+                SkyTop = lighting.backgroundTop,
+                SkyBottom = lighting.backgroundBottom,
+                LightColor = lighting.lightColor,
+                LightIntensity = lighting.lightIntensity,
+                AmbientColor = lighting.ambientColor,
+            };
+        Apply(SkinTheme.Current);
         GameEvents.SkinChanged += OnSkinChanged;
         _listening = true;
     }
@@ -21,6 +35,8 @@ public sealed class SkinSceneLook : Behaviour
         if (_listening) GameEvents.SkinChanged -= OnSkinChanged;
         _listening = false;
     }
+
+    private void Apply(SkinTheme theme) => Apply(sceneObject.scene?.Lighting, theme == SkinTheme.Day && _own != null ? _own : theme);
 
     public static void Apply(SceneLighting? lighting, SkinTheme theme)
     {
@@ -33,5 +49,5 @@ public sealed class SkinSceneLook : Behaviour
         lighting.ambientColor = theme.AmbientColor;
     }
 
-    private void OnSkinChanged(string skinName) => Apply(sceneObject.scene?.Lighting, SkinTheme.For(skinName));
+    private void OnSkinChanged(string skinName) => Apply(SkinTheme.For(skinName));
 }
