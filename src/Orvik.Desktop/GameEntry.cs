@@ -10,7 +10,8 @@ namespace Orvik.Desktop;
 /// <param name="DataDirectory">The folder for the player's saved data.</param>
 /// <param name="Items">For benchmarks: how many items the pile should hold (null: the level's own).</param>
 /// <param name="Language">The language asked for with --lang (a name of the language table), or null.</param>
-public sealed record GameStart(string? Scene, int? Level, string DataDirectory, int? Items = null, string? Language = null);
+/// <param name="Skin">The skin asked for with --skin, or null.</param>
+public sealed record GameStart(string? Scene, int? Level, string DataDirectory, int? Items = null, string? Language = null, string? Skin = null);
 
 /// <summary>
 /// How a game plugs into a host: register its scenes, templates and content, and name the scene
@@ -38,7 +39,9 @@ public static class GameEntry
 {
     /// <summary>The bootstrap used by the desktop window and the bench: the game itself.</summary>
     public static GameBootstrap Bootstrap { get; } = new(GameApp.StartScene,
-        (engine, start) => GameApp.Register(engine, new GameLaunch(start.Level, start.Items, start.Language)))
+        (engine, start) => GameApp.Register(engine, new GameLaunch(start.Level, start.Items, start.Language,
+            // A throw-away run (a recorded or replayed one) names no folder: it reads and records nothing there.
+            string.IsNullOrEmpty(start.DataDirectory) ? null : start.DataDirectory, start.Skin)))
     {
         IsInteractive = _ => GameManager.HasInstance && LevelManager.HasInstance && InputManager.IsCanTouch(),
     };

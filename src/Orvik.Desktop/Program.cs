@@ -23,6 +23,7 @@ public static class Program
                 Console.WriteLine(DesktopOptions.Usage);
                 return 0;
             }
+            if (options.AnalyticsReport || options.AnalyticsExportPath != null) return AnalyticsCommands.Run(options);
             ReplaySession? replay = null;
             if (options.ReplayPath != null)
             {

@@ -3,6 +3,7 @@ using Common.Module.LuckyWheel;
 using Common.Module.PiggyBank;
 using Common.Module.StageChest;
 using Orvik.Game.Content;
+using Orvik.Game.Economy;
 using Orvik.Game.Home;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
@@ -14,11 +15,16 @@ using Orvik.Game.Shell.Settings;
 using Orvik.Game.Tools;
 using Orvik.Platform;
 using Veltra;
+using Veltra.Internal.Analytics;
 
 namespace Orvik.Game;
 
-/// <summary>What a host asks of the game at start: a level to jump to, a pile size for benchmarks, a language for this run.</summary>
-public sealed record GameLaunch(int? Level = null, int? Items = null, string? Language = null);
+/// <summary>
+/// What a host asks of the game at start: a level to jump to, a pile size for benchmarks, a language for
+/// this run, the data folder (analytics store, remote configuration file; null keeps analytics in memory
+/// and reads no file), a skin to switch to (kept, as a change of skin in the game is).
+/// </summary>
+public sealed record GameLaunch(int? Level = null, int? Items = null, string? Language = null, string? DataDirectory = null, string? Skin = null);
 
 /// <summary>
 /// Puts the game into an engine: the content folder, the physics layers, every template, icon and
@@ -50,6 +56,12 @@ public static class GameApp
         PiggyBankModule.Register(engine);
         AudioManager.ApplySwitches();
         QualityManager.Ensure();
+        if (launch.DataDirectory != null)
+        {
+            engine.Analytics = new AnalyticsHub(engine, SqliteAnalyticsRecorder.OpenIn(launch.DataDirectory, engine.Clock));
+            engine.RemoteConfig.Folder = launch.DataDirectory;
+        }
+        if (launch.Skin is { Length: > 0 } skin) SkinDataManager.UsedSkinName = skin;
         GameScene.Register(engine, launch);
         ConsentScene.Register(engine);
         LoadingScene.Register(engine);
@@ -58,5 +70,6 @@ public static class GameApp
         // The ads start with the consent answer of an earlier run (or none), never with a blanket yes.
         VeltraConsent.Apply();
         Veltra.AdsBootstrap.Start();
+        AnalyticsStartup.Register(engine);
     }
 }

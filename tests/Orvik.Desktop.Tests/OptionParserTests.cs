@@ -9,8 +9,8 @@ public class OptionParserTests
     public void EveryOptionIsRead()
     {
         var (o, error) = OptionParser.Parse(["--data-dir", "/tmp/d", "--window", "720x1280", "--scene", "Game", "--level", "12",
-            "--seed", "-5", "--frames", "30", "--screenshot", "out/a.png", "--script", "s.txt", "--msaa",
-            "--open-url", "https://orvik.example/open?tags=x", "--lang", "ja", "--quality", "low"]);
+            "--seed", "-5", "--frames", "30", "--screenshot", "out/a.png", "--script", "s.txt", "--msaa", "--skin", "2", "--analytics",
+            "--analytics-export", "out/events.jsonl", "--open-url", "https://orvik.example/open?tags=x", "--lang", "ja", "--quality", "low"]);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
@@ -28,6 +28,9 @@ public class OptionParserTests
             Msaa = true,
             Language = "Japanese",
             Quality = 1,
+            Skin = "2",
+            AnalyticsReport = true,
+            AnalyticsExportPath = "out/events.jsonl",
         }, o);
     }
 
@@ -58,6 +61,9 @@ public class OptionParserTests
     [InlineData("--window 10x960", "--window: expected WIDTHxHEIGHT like 540x960 with sides from 90 to 8192, got \"10x960\"")]
     [InlineData("--window -540x960", "--window: expected WIDTHxHEIGHT like 540x960 with sides from 90 to 8192, got \"-540x960\"")]
     [InlineData("--frames 0", "--frames: expected a frame count of 1 or more, got \"0\"")]
+    [InlineData("--skin ../../x", "--skin: expected a skin name of letters and digits (1 or 2), got \"../../x\"")]
+    [InlineData("--skin", "--skin: missing value (expected a skin name like 1 or 2)")]
+    [InlineData("--analytics-export", "--analytics-export: missing value (expected a file for the JSON lines)")]
     [InlineData("--frames ten", "--frames: expected a frame count of 1 or more, got \"ten\"")]
     [InlineData("--frames -3", "--frames: expected a frame count of 1 or more, got \"-3\"")]
     [InlineData("--frames --seed 3", "--frames: missing value (expected a frame count of 1 or more)")]

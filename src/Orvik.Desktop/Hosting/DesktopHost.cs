@@ -152,8 +152,8 @@ public sealed class DesktopHost
             // Made before the game registers, so that it can prepare its own resources meanwhile.
             overlay = OverlayFactory?.Invoke(engine);
             var start = Replay != null
-                ? new GameStart(Replay.Scene, Replay.Recording.Level, dataDir)
-                : new GameStart(_options.Scene, _options.Level, dataDir, Language: _options.Language);
+                ? new GameStart(Replay.Scene, Replay.Recording.Level, "")
+                : new GameStart(_options.Scene, _options.Level, dataDir, Language: _options.Language, Skin: _options.Skin);
             _bootstrap.Register(engine, start);
             engine.UrlOpener = new SystemUrlOpener();
             if (_options.OpenUrl != null) engine.Application.OpenUrl(_options.OpenUrl);
@@ -186,6 +186,12 @@ public sealed class DesktopHost
         {
             try
             {
+                // What the services still hold reaches the disk before the files close.
+                if (Engine != null)
+                {
+                    Engine.Application.Quit();
+                    Engine.Analytics.Recorder.Dispose();
+                }
                 overlay?.Unload();
                 scene?.Dispose();
                 renderer?.Dispose();

@@ -48,6 +48,15 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Print the analytics report of the data folder and exit.</summary>
+    public bool AnalyticsReport { get; init; }
+
+    /// <summary>Write the analytics store as JSON lines to this file and exit.</summary>
+    public string? AnalyticsExportPath { get; init; }
+
+    /// <summary>The skin to use from this start on (stored, as a change of skin in the game would).</summary>
+    public string? Skin { get; init; }
+
     /// <summary>4x multisampling: smooth edges, but about 13 ms a frame at 540 x 960 on a software renderer, so off unless asked.</summary>
     public bool Msaa { get; init; }
 
@@ -83,6 +92,9 @@ public sealed record DesktopOptions
                               state as "replay: frames=N digest=HEX"
           --replay FILE       play a recorded run back and print its end state the same way
           --headless          with --replay: replay without opening a window
+          --skin NAME         switch to the named skin ("1" day, "2" night) and keep it
+          --analytics         print what the analytics store of the data folder holds, then exit
+          --analytics-export FILE  write the analytics store as JSON lines to FILE, then exit
           --help              show this text
 
         keys: the left mouse button is the finger; every key press goes to the game

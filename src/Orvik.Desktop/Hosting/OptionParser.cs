@@ -33,6 +33,19 @@ public static class OptionParser
                 case "--msaa":
                     o = o with { Msaa = true };
                     break;
+                case "--analytics":
+                    o = o with { AnalyticsReport = true };
+                    break;
+                case "--analytics-export":
+                    if (TakeValue(args, ref i, arg, "a file for the JSON lines", out var export, out error)) o = o with { AnalyticsExportPath = export };
+                    break;
+                case "--skin":
+                    if (TakeValue(args, ref i, arg, "a skin name like 1 or 2", out var skin, out error))
+                    {
+                        if (IsSkinName(skin)) o = o with { Skin = skin };
+                        else error = $"{arg}: expected a skin name of letters and digits (1 or 2), got \"{skin}\"";
+                    }
+                    break;
                 case "--data-dir":
                     if (TakeValue(args, ref i, arg, "a folder", out var dir, out error)) o = o with { DataDir = dir };
                     break;
@@ -160,6 +173,9 @@ public static class OptionParser
         };
         return level >= 0;
     }
+
+    // A skin name becomes part of a stored key: letters and digits only, and short.
+    private static bool IsSkinName(string text) => text.Length is > 0 and <= 16 && text.All(char.IsAsciiLetterOrDigit);
 
     internal static bool TryParseSize(string text, out int width, out int height)
     {

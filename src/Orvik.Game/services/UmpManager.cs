@@ -1,4 +1,5 @@
 using Orvik.Platform;
+using Veltra.Internal.Analytics;
 
 namespace Veltra;
 

@@ -39,6 +39,7 @@ public static class VeltraConsent
     {
         var ad = AdConsent;
         VeltraAds.SetConsent(ad);
+        Internal.Analytics.AnalyticsStartup.SetConsent(IsAdvertisingIdAllowed);
         Log.Info($"consent: status {Status}, ads {ad}, advertising id {(IsAdvertisingIdAllowed ? "allowed" : "not allowed")}");
     }
 }

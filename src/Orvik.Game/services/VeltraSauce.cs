@@ -1,11 +1,11 @@
 using Orvik.Platform;
-using Veltra.Internal.Ads;
+using Veltra.Internal.Analytics;
 
 namespace Veltra;
 
 /// <summary>
-/// The game's door to the outside services. Starts and finishes of levels are recorded here (in order,
-/// for the run) and written to the log; nothing else receives them yet.
+/// The game's door to the outside services. Starts and finishes of levels go to analytics and are
+/// kept (in order, for the run) for whoever asks what was played.
 /// </summary>
 public static partial class VeltraSauce
 {
@@ -30,6 +30,7 @@ public static partial class VeltraSauce
     {
         S.Started.Add(level);
         Log.Info("OnGameStarted level=" + level);
+        VeltraAnalytics.OnGameStarted(level);
     }
 
     public static void OnGameFinished(int level, int playTime, int averageFps, bool isCompleted, int failReason)
@@ -38,5 +39,13 @@ public static partial class VeltraSauce
         // A finished game counts toward the interstitial's games-between rule.
         Internal.Ads.VeltraAds.OnGamePlayed();
         Log.Info($"OnGameFinished level={level} time={playTime} fps={averageFps} completed={isCompleted} reason={failReason}");
+        VeltraAnalytics.OnGameFinished(level, playTime, averageFps, isCompleted, failReason);
+    }
+
+    /// <summary>A named report to the progression analytics (design event) and social services.</summary>
+    public static void TrackCustomEvent(string eventName, Dictionary<string, object?>? map)
+    {
+        VeltraAnalytics.NewDesignEvent(eventName);
+        VeltraAnalytics.TrackSocialCustomEvent(eventName, map ?? VeltraAnalytics.GetSocialDefaultParam());
     }
 }

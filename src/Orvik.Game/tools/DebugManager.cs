@@ -190,6 +190,9 @@ public sealed class DebugManager : MonoSingleton<DebugManager>
         GameManager.Instance.Restart(false);
     }
 
+    /// <summary>The skin of the chosen row ("1", "2"); the look changes at once.</summary>
+    public void OnSkinSelectChanged(int index) => SkinManager.Instance.ChangeSkin((index + 1).ToString(CultureInfo.InvariantCulture));
+
     public void OnBtnIncreaseActivityTaskProgress()
     {
         var index = activityTaskDropdown?.value ?? 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvik.Game.Economy;
 using Orvik.Platform;
 
 namespace Orvik.Game.Tools;
@@ -62,6 +63,8 @@ public static class DebugPanelTemplate
         y -= ROW;
         Caption(t, "Skin", new Vector2(40, y));
         manager.skinDropdown = Ui.CreateDropdown(t, "SkinDropdown", AnchorPreset.TopLeft, new Vector2(180, y), new Vector2(160, 64), ["1", "2"]);
+        manager.skinDropdown.value = SkinDataManager.UsedSkinName == SkinTheme.NightSkinName ? 1 : 0;
+        manager.skinDropdown.onValueChanged.AddListener(manager.OnSkinSelectChanged);
         y -= ROW;
         manager.activityTaskDropdown = Ui.CreateDropdown(t, "ActivityTaskDropdown", AnchorPreset.TopLeft, new Vector2(40, y), new Vector2(400, 64), ["LaunchGame"]);
         Button(t, "Push task", new Vector2(460, y), 220, ButtonColor, manager.OnBtnIncreaseActivityTaskProgress);

@@ -72,6 +72,20 @@ public sealed class Engine
 
     private IAdNetwork? _adNetwork;
 
+    /// <summary>The analytics services of this machine; they keep what they receive in memory unless a host gives them a store.</summary>
+    public AnalyticsHub Analytics
+    {
+        get => _analytics ??= new AnalyticsHub(this, new MemoryAnalyticsRecorder());
+        set => _analytics = value;
+    }
+
+    private AnalyticsHub? _analytics;
+
+    /// <summary>The remote configuration service of this machine (reads its file from <see cref="LocalRemoteConfig.Folder"/>).</summary>
+    public LocalRemoteConfig RemoteConfig => _remoteConfig ??= new LocalRemoteConfig(Analytics);
+
+    private LocalRemoteConfig? _remoteConfig;
+
     /// <summary>The consent service: the local one unless a host or a test sets another.</summary>
     public IConsentService Consent
     {

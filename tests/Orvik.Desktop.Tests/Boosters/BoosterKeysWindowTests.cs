@@ -18,12 +18,19 @@ public class BoosterKeysWindowTests
             5.0 key F
             5.8 screenshot {shop}
             """);
-        var r = HostProcess.Run(["--frames", "400", "--seed", "5", "--level", "10", "--script", script, "--data-dir", Path.Combine(dir, "data")], timeoutSeconds: 180);
+        var data = Path.Combine(dir, "data");
+        var r = HostProcess.Run(["--frames", "400", "--seed", "5", "--level", "10", "--script", script, "--data-dir", data], timeoutSeconds: 180);
         Assert.True(r.ExitCode == 0, r.All);
-        // One booster each, spent because each did its job; the second freeze finds none left.
-        Assert.Contains("TrackNoreloUseFunction level=10 function=Hint count=3", r.Output, StringComparison.Ordinal);
-        Assert.Contains("TrackNoreloUseFunction level=10 function=TimeFreeze count=1", r.Output, StringComparison.Ordinal);
-        Assert.Contains("TrackNoreloFunctionShopPanelShow level=10 useCoin=100 allCoin=0 function=TimeFreeze", r.Output, StringComparison.Ordinal);
+        // One booster each, spent because each did its job; the second freeze finds none left. The
+        // analytics store says so, as the event analytics service received it.
+        var export = Path.Combine(dir, "events.jsonl");
+        Assert.Equal(0, HostProcess.Run(["--analytics-export", export, "--data-dir", data], withDisplay: false).ExitCode);
+        var reports = File.ReadLines(export).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("service").GetString() == "event_analytics")
+            .Select(e => e.GetProperty("name").GetString() + " " + e.GetProperty("params").GetRawText()).ToList();
+        Assert.Contains("Use_Items {\"level\":10,\"item_name\":\"Hint\",\"item_num\":3}", reports);
+        Assert.Contains("Use_Items {\"level\":10,\"item_name\":\"TimeFreeze\",\"item_num\":1}", reports);
+        Assert.Contains("Items_Coin_Show {\"level\":10,\"use_coin\":100,\"all_coin\":0,\"item_name\":\"TimeFreeze\"}", reports);
 
         // The countdown plate (top centre, right of its clock icon) turns from orange to ice blue while frozen.
         var (rb, gb, bb) = PngImage.Load(before).Pixel(340, 40);

@@ -36,7 +36,7 @@ public partial class StartupWindowTests
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Equal("Consent Loading Home Game Home MiniGameSelector Home", Scenes(r.Output));
         Assert.Contains("UmpManager: Before LoadAndShowConsentFormIfRequired ConsentStatus: Required", r.Output, StringComparison.Ordinal);
-        Assert.Contains("TrackNoreloCmpPopShow result=show_success", r.Output, StringComparison.Ordinal);
+        Assert.Equal(["show_success"], ConsentShows(dir, data));
         Assert.Contains("consent: status Obtained, ads Denied, advertising id not allowed", r.Output, StringComparison.Ordinal);
         Assert.Contains("OnGameStarted level=1", r.Output, StringComparison.Ordinal);
 
@@ -50,7 +50,7 @@ public partial class StartupWindowTests
         var again = HostProcess.Run(["--frames", "200", "--data-dir", data], timeoutSeconds: 120);
         Assert.True(again.ExitCode == 0, again.All);
         Assert.Equal("Consent Loading Home", Scenes(again.Output));
-        Assert.Contains("TrackNoreloCmpPopShow result=not_request", again.Output, StringComparison.Ordinal);
+        Assert.Equal(["show_success", "not_request"], ConsentShows(dir, data));
         Assert.DoesNotContain("ConsentStatus: Required", again.Output, StringComparison.Ordinal);
     }
 
@@ -83,5 +83,16 @@ public partial class StartupWindowTests
         var third = HostProcess.Run(["--scene", "MiniGameSelector", "--frames", "5", "--screenshot", shot, "--data-dir", data]);
         Assert.True(third.ExitCode == 0, third.All);
         Assert.Equal((540, 960), (PngImage.Load(shot).Width, PngImage.Load(shot).Height));
+    }
+
+    /// <summary>The consent form outcomes the event analytics service recorded in the data folder's store, oldest first.</summary>
+    private static List<string> ConsentShows(string dir, string data)
+    {
+        var export = Path.Combine(dir, "events.jsonl");
+        var r = HostProcess.Run(["--analytics-export", export, "--data-dir", data], withDisplay: false);
+        Assert.True(r.ExitCode == 0, r.All);
+        return File.ReadLines(export).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("service").GetString() == "event_analytics" && e.GetProperty("name").GetString() == "cmp_pop_show")
+            .Select(e => e.GetProperty("params").GetProperty("result").GetString()!).ToList();
     }
 }

@@ -8,6 +8,7 @@ using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
 using Orvik.TestSupport;
 using Veltra;
+using Veltra.Internal.Data;
 
 namespace Orvik.Game.Tests.Panels;
 
@@ -120,7 +121,7 @@ public class AfterLevelFlowTests : EngineTest
         Log.ClearRecent();
         rate.OnBtnRate();
         Assert.True(VeltraDataManager.IsRated);
-        Assert.True(Log.Contains("Rate_Game_Good"));
+        Assert.Contains(f.Host.Engine.Analytics.MemoryRecords, r => r.Name == "Rate_Game_Good" && r.Kind == AnalyticsKinds.Event);
         Assert.False(VeltraSauce.IsNeedRateUsApp(6));
     }
 

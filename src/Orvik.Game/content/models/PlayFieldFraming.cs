@@ -22,16 +22,19 @@ public static class PlayFieldFraming
     /// The backdrop's colour where a world point shows on screen, so a surface painted with it
     /// melts into the gradient drawn behind the scene.
     /// </summary>
-    public static Color BackdropAt(Vector3 world)
+    public static Color BackdropAt(Vector3 world) => BackdropAt(world, SkyTop, SkyBottom);
+
+    /// <summary>The colour of a backdrop gradient from top to bottom where a world point shows on screen.</summary>
+    public static Color BackdropAt(Vector3 world, Color top, Color bottom)
     {
         var forward = Vector3.Normalize(CameraTarget - CameraPosition);
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
         var up = Vector3.Cross(forward, right);
         var rel = world - CameraPosition;
         var depth = Vector3.Dot(rel, forward);
-        if (depth <= 1e-3f) return SkyBottom;
+        if (depth <= 1e-3f) return bottom;
         var tan = MathF.Tan(CameraFieldOfView * 0.5f * MathF.PI / 180f);
         var ndcY = Vector3.Dot(rel, up) / (depth * tan);
-        return Color.Lerp(SkyTop, SkyBottom, Math.Clamp((1f - ndcY) * 0.5f, 0f, 1f));
+        return Color.Lerp(top, bottom, Math.Clamp((1f - ndcY) * 0.5f, 0f, 1f));
     }
 }

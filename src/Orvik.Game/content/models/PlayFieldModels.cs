@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvik.Game.Content.Meshes;
 using Orvik.Game.Shell;
+using Orvik.Game.Shell.Skins;
 using Orvik.Platform;
 using static Orvik.Game.Content.Meshes.Shapes;
 
@@ -187,7 +188,10 @@ public static class PlayFieldModels
     /// the backdrop gradient as it shows from the game camera. Rows are close together along Z so
     /// the colour follows the screen gradient and the far edge meets the sky without a seam.
     /// </summary>
-    public static Mesh BackgroundQuadMesh() => Cached("quad", () =>
+    public static Mesh BackgroundQuadMesh() => BackgroundQuadMesh(PlayFieldFraming.SkyTop, PlayFieldFraming.SkyBottom);
+
+    /// <summary>The background quad painted from another backdrop gradient (a skin's).</summary>
+    public static Mesh BackgroundQuadMesh(Color skyTop, Color skyBottom) => Cached($"quad/{skyTop}/{skyBottom}", () =>
     {
         var b = new MeshBuilder();
         const int nx = 4;
@@ -197,7 +201,7 @@ public static class PlayFieldModels
         for (var j = 0; j <= nz; j++)
         {
             var z = -half + 2 * half * j / nz;
-            var colour = PlayFieldFraming.BackdropAt(new Vector3(0, BackgroundQuadY, z));
+            var colour = PlayFieldFraming.BackdropAt(new Vector3(0, BackgroundQuadY, z), skyTop, skyBottom);
             for (var i = 0; i <= nx; i++)
                 idx[i, j] = b.Vertex(new Vector3(-half + 2 * half * i / nx, 0, z), Vector3.UnitY, colour);
         }
@@ -217,6 +221,12 @@ public static class PlayFieldModels
         return o;
     }
 
+    private static SceneObject Tinted(SceneObject o, SkinPart part)
+    {
+        o.AddComponent(new SkinTinted { part = part });
+        return o;
+    }
+
     public static void Register(ResourceCatalogue resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
@@ -231,10 +241,10 @@ public static class PlayFieldModels
                     return o;
                 });
         }
-        resources.RegisterTemplate(PlaceAreaSlotPath, () => Single("PlaceAreaSlot", SlotMesh(), new Material { specular = 0.3f, shininess = 20f }));
+        resources.RegisterTemplate(PlaceAreaSlotPath, () => Tinted(Single("PlaceAreaSlot", SlotMesh(), new Material { specular = 0.3f, shininess = 20f }), SkinPart.Slot));
         resources.RegisterTemplate(LockContainerPath, () => Single("LockContainer", LockMesh(), new Material { specular = 0.6f, shininess = 40f }));
         resources.RegisterTemplate(MagicWandButtonPath, () => Single("MagicWandButton", MagicWandButtonMesh(), new Material { specular = 0.7f, shininess = 40f, rim = 0.4f }));
-        resources.RegisterTemplate(TrayBoardPath, () => Single("TrayBoard", TrayBoardMesh(), new Material { specular = 0.55f, shininess = 36f, rim = 0.25f }));
-        resources.RegisterTemplate(BackgroundQuadPath, () => Single("QuadBg", BackgroundQuadMesh(), new Material { unlit = true }));
+        resources.RegisterTemplate(TrayBoardPath, () => Tinted(Single("TrayBoard", TrayBoardMesh(), new Material { specular = 0.55f, shininess = 36f, rim = 0.25f }), SkinPart.TrayBoard));
+        resources.RegisterTemplate(BackgroundQuadPath, () => Tinted(Single("QuadBg", BackgroundQuadMesh(), new Material { unlit = true }), SkinPart.Backdrop));
     }
 }

@@ -3,6 +3,7 @@ using Orvik.Game.Content.Models;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
 using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.Shell.Skins;
 using Orvik.Game.UI.Hud;
 using Orvik.Platform;
 
@@ -56,6 +57,8 @@ public static class HomeScene
     private static void BuildBowl(Scene scene)
     {
         var camObj = new SceneObject("Main Camera", scene);
+        // The skin in use sets the backdrop and light, and follows every change of skin.
+        camObj.AddComponent<SkinSceneLook>();
         var cam = camObj.AddComponent<Camera>();
         cam.fieldOfView = 40f;
         cam.farClipPlane = 80f;
@@ -67,7 +70,11 @@ public static class HomeScene
         heap.transform.localScale = new Vector3(BOWL_SCALE);
         heap.transform.position = new Vector3(0, 0.6f, 0);
         var bowl = Resources.Instantiate(LevelTemplates.ContainerPath(BOWL_ID), heap.transform);
-        if (bowl != null) bowl.transform.localPosition = Vector3.Zero;
+        if (bowl != null)
+        {
+            bowl.transform.localPosition = Vector3.Zero;
+            bowl.AddComponent(new SkinTinted { part = SkinPart.Bowl });
+        }
         var kinds = ItemModelCatalogue.All.Where(d => d.Id is > 1100 and < 1200).Take(14).ToList();
         if (kinds.Count == 0) return;
         // A fixed heap: a golden-angle spiral in rising rings, so the pile looks full and never changes.

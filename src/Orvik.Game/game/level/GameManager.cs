@@ -10,6 +10,7 @@ using Orvik.Game.UI.Effects;
 using Orvik.Game.UI.Hud;
 using Orvik.Platform;
 using Veltra;
+using Veltra.Internal.Analytics;
 
 namespace Orvik.Game.Level;
 

@@ -3,6 +3,7 @@ using Orvik.Game.Config;
 using Orvik.Game.Content.Models;
 using Orvik.Game.Progress;
 using Orvik.Game.Shell;
+using Orvik.Game.Shell.Skins;
 using Orvik.Game.Tools;
 using Orvik.Game.UI.Boosters;
 using Orvik.Game.UI.Effects;
@@ -58,6 +59,8 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(launch);
         // The tables are read here, at start-up: a damaged row stops the game before any level.
         ConfigManager.Create();
+        // A run that starts straight in a level (a tool, a test, --level) starts its services here.
+        ServiceBootstrap.Ensure(scene);
         ItemManager.Create();
         // The level asked for at launch is where the run starts, once: coming back from home later
         // plays the stored level, which has moved on since.
@@ -71,6 +74,8 @@ public static class GameScene
         scene.Lighting.backgroundTop = SkyTop;
         scene.Lighting.backgroundBottom = SkyBottom;
         var camObj = new SceneObject("Main Camera", scene);
+        // The skin in use sets the backdrop and light, and follows every change of skin.
+        camObj.AddComponent<SkinSceneLook>();
         var cam = camObj.AddComponent<Camera>();
         cam.fieldOfView = CameraFieldOfView;
         cam.farClipPlane = 80f;

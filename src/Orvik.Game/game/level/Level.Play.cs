@@ -243,5 +243,5 @@ public sealed partial class Level
 
     public void ResumeGame() => _levelStatus = LevelStatus.Normal;
 
-    public static void TrackNoreloReviveByCoin() => Veltra.VeltraAnalytics.TrackNoreloReviveByCoin(LevelDataManager.Level);
+    public static void TrackNoreloReviveByCoin() => Veltra.Internal.Analytics.VeltraAnalytics.TrackNoreloReviveByCoin(LevelDataManager.Level);
 }

@@ -5,6 +5,7 @@ using Orvik.Game.Config;
 using Orvik.Game.Content.Models;
 using Orvik.Game.Economy;
 using Orvik.Game.Shell;
+using Orvik.Game.Shell.Skins;
 using Orvik.Game.UI.Hud;
 using Orvik.Platform;
 
@@ -334,6 +335,7 @@ public sealed partial class Level : Behaviour
         {
             renderer.mesh = mesh;
             renderer.material = PlayFieldModels.ContainerMaterial(containerId);
+            container.sceneObject.GetComponent<SkinTinted>()?.Recapture();
         }
         var collider = container.sceneObject.GetComponent<MeshCollider>();
         if (collider != null) SceneObject.Destroy(collider);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Orvik.Game.Content.Models;
 using Orvik.Game.Shell;
+using Orvik.Game.Shell.Skins;
 using Orvik.Platform;
 
 namespace Orvik.Game.Level;
@@ -32,6 +33,7 @@ public static class LevelTemplates
         container.transform.SetParent(root.transform, false);
         container.layer = GameLayers.Container;
         container.AddComponent(new MeshRenderer());
+        container.AddComponent(new SkinTinted { part = SkinPart.Bowl });
         var body = container.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Orvik.Platform;
+using Veltra.Internal.Analytics;
 
 namespace Veltra.Internal;
 

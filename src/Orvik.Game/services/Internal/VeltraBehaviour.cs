@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Orvik.Platform;
 using Veltra.Internal.Ads;
+using Veltra.Internal.Analytics;
 using Veltra.Internal.Events;
 
 namespace Veltra.Internal;
@@ -140,12 +141,17 @@ public sealed class VeltraBehaviour : Behaviour
         {
             Log.Info($"[{LogTag}] user analytics start finished (cluster {ClusterRegion})");
             isUserAnalyticsInited = true;
+            VeltraAnalytics.CheckAndReportUserAnalyticsEventData();
             if (_isPreinstallApp)
             {
                 Log.Info($"[{LogTag}] pre-installed edition: attribution is not started");
                 return;
             }
-            StartService(VeltraService.Attribution, _ => isAttributionInited = true);
+            StartService(VeltraService.Attribution, _ =>
+            {
+                isAttributionInited = true;
+                VeltraAnalytics.CheckAndReportAttributionEventData();
+            });
         });
     }
 
@@ -169,7 +175,8 @@ public sealed class VeltraBehaviour : Behaviour
             Log.Info($"[{LogTag}] event analytics start finished");
             isEventAnalyticsInited = true;
             VeltraAnalytics.LaunchGame();
-            if (!available) Log.Info($"[{LogTag}] event analytics dependencies are invalid; its queued events stay queued");
+            if (available) VeltraAnalytics.CheckAndReportEventAnalyticsEventData();
+            else Log.Info($"[{LogTag}] event analytics dependencies are invalid; its queued events stay queued");
         });
     }
 
@@ -228,7 +235,12 @@ public sealed class VeltraBehaviour : Behaviour
     {
         Log.Info("OnApplicationPause : " + paused);
         if (!paused) SetDesignContentScale();
-        else if (S._isInitialized) VeltraAnalytics.TrackNoreloUserQuitGame();
+        else if (S._isInitialized)
+        {
+            VeltraAnalytics.TrackNoreloUserQuitGame();
+            // What the analytics services hold reaches the disk while the app is away.
+            Engine.Current.Analytics.Recorder.Flush();
+        }
     }
 
     public void OnApplicationFocus(bool focus) => Log.Info("OnApplicationFocus : " + focus);

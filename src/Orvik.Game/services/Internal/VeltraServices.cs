@@ -39,4 +39,7 @@ public static class VeltraServices
     public static ServiceStart? Get(VeltraService service) => S.Starts.GetValueOrDefault(service);
 
     public static bool Has(VeltraService service) => S.Starts.ContainsKey(service);
+
+    /// <summary>Takes a service's routine out for this run, as if the build had none.</summary>
+    public static void Remove(VeltraService service) => S.Starts.Remove(service);
 }

@@ -52,7 +52,12 @@ public sealed class BootstrapAndLoadingTests
             VeltraServices.Use(VeltraService.UserAnalytics, bad);
             VeltraServices.Use(VeltraService.EventAnalytics, bad);
         });
-        if (trouble == Trouble.Missing) f = new AppFixture();
+        if (trouble == Trouble.Missing)
+        {
+            f = new AppFixture();
+            VeltraServices.Remove(VeltraService.UserAnalytics);
+            VeltraServices.Remove(VeltraService.EventAnalytics);
+        }
         f.Start(LoadingScene.SceneName);
         Assert.True(f.RunUntilScene(HomeScene.SceneName, withinSeconds), "the loading screen hung");
         var b = VeltraBehaviour._instance!;

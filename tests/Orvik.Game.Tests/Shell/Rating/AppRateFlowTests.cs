@@ -5,6 +5,7 @@ using Orvik.Game.Shell.PanelFramework;
 using Orvik.Game.Shell.Rating;
 using Orvik.Platform;
 using Veltra;
+using Veltra.Internal.Data;
 
 namespace Orvik.Game.Tests.Shell.Rating;
 

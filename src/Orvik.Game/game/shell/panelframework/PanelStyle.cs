@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvik.Game.Content.Icons;
+using Orvik.Game.Shell.Skins;
 using Orvik.Platform;
 
 namespace Orvik.Game.Shell.PanelFramework;
@@ -48,6 +49,7 @@ public static class PanelStyle
         face.shadowColor = new Color(0, 0, 0, 0.35f);
         face.shadowOffset = new Vector2(0, -10);
         face.shadowSoftness = 14f;
+        face.sceneObject.AddComponent<SkinPanelTint>();
         dialog = face.rectTransform;
 
         var show = root.AddComponent<PanelShowAnimation>();

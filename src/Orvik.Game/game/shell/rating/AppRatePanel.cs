@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvik.Game.Shell.PanelFramework;
 using Orvik.Platform;
 using Veltra;
+using Veltra.Internal.Data;
 
 namespace Orvik.Game.Shell.Rating;
 

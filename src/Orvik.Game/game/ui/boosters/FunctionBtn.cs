@@ -6,6 +6,7 @@ using Orvik.Game.Progress;
 using Orvik.Game.Shell.PanelFramework;
 using Orvik.Platform;
 using Veltra;
+using Veltra.Internal.Analytics;
 
 namespace Orvik.Game.UI.Boosters;
 

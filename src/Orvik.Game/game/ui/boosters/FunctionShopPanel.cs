@@ -8,6 +8,7 @@ using Orvik.Game.Shell.PanelFramework;
 using Orvik.Game.UI.Effects;
 using Orvik.Platform;
 using Veltra;
+using Veltra.Internal.Analytics;
 
 namespace Orvik.Game.UI.Boosters;
 

@@ -11,6 +11,7 @@ using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
 using Veltra;
 using Veltra.Internal.Ads;
+using Veltra.Internal.Analytics;
 
 namespace Orvik.Game.UI.Hud;
 

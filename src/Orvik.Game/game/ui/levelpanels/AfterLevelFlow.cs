@@ -6,6 +6,7 @@ using Orvik.Game.UI.Hud;
 using Orvik.Platform;
 using Veltra;
 using Veltra.Internal.Ads;
+using Veltra.Internal.Analytics;
 
 namespace Orvik.Game.UI.LevelPanels;
 
