@@ -1,3 +1,5 @@
+using Common.Module.HelpBundle;
+using Common.Module.IAPShop;
 using Orvik.Game.Content;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
@@ -30,7 +32,15 @@ public static class GameApp
         ContentCatalogue.RegisterAll(engine);
         PanelCatalogue.RegisterCommonDialogs();
         AudioManager.ApplySwitches();
+        IAPShopPanel.Register();
+        PurchaseSuccessfulPanel.Register();
+        HelpBundlePanel.Register();
         GameScene.Register(engine, launch);
         Veltra.AdsBootstrap.Start();
+        // The modules that sell are alive before the store opens, so a purchase delivered at start finds its owner.
+        _ = IAPShopManager.Instance;
+        HelpBundleManager.Create();
+        HelpBundlePanel.InstallBoosterHook();
+        Veltra.PurchasesBootstrap.Start();
     }
 }

@@ -120,6 +120,17 @@ public sealed class DesktopHost
                 ScreenHeight = vp.Height,
             });
             Engine = engine;
+            // The store keeps its purchases and its receipt key in a folder of its own beside the saves.
+            var localStore = new LocalStore(engine, Path.Combine(dataDir, "store"));
+            engine.Purchasing = localStore;
+            if (_options.KillAt is { } killAt)
+                engine.CheckpointReached = point =>
+                {
+                    if (point != killAt) return;
+                    Console.Out.WriteLine("killed at checkpoint " + point);
+                    Console.Out.Flush();
+                    Process.GetCurrentProcess().Kill();
+                };
             // Made before the game registers, so that it can prepare its own resources meanwhile.
             overlay = OverlayFactory?.Invoke(engine);
             var start = new GameStart(_options.Scene, _options.Level, dataDir);
@@ -131,6 +142,8 @@ public sealed class DesktopHost
                 return 2;
             }
             engine.Scenes.LoadScene(sceneName);
+            if (_options.OpenShop || _options.BuyProduct != null)
+                DevPurchases.Start(engine, _options.OpenShop, _options.BuyProduct);
 
             renderer = new SceneRenderer();
             overlay?.Load();

@@ -27,6 +27,15 @@ public sealed record DesktopOptions
     public string? ScriptPath { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Opens the purchase shop once the first scene is up.</summary>
+    public bool OpenShop { get; init; }
+
+    /// <summary>Starts the purchase of this product once the store is ready (for scripted purchases).</summary>
+    public string? BuyProduct { get; init; }
+
+    /// <summary>Kills the process (SIGKILL) when the purchase road reaches this checkpoint.</summary>
+    public string? KillAt { get; init; }
+
     /// <summary>4x multisampling: smooth edges, but about 13 ms a frame at 540 x 960 on a software renderer, so off unless asked.</summary>
     public bool Msaa { get; init; }
 
@@ -49,6 +58,9 @@ public sealed record DesktopOptions
           --screenshot PATH   save a PNG of the last frame to PATH
           --script FILE       play timed input from FILE (see below)
           --gallery           start in the model gallery (the "Gallery" scene)
+          --open-shop         open the purchase shop at start
+          --buy PRODUCT       start buying PRODUCT once the store is ready (the purchase sheet opens)
+          --kill-at POINT     kill the process at a purchase checkpoint: sheet, paid, grant, granted
           --msaa              smooth edges with 4x multisampling (costly without a graphics card)
           --help              show this text
 

@@ -67,6 +67,18 @@ public sealed class Engine
 
     private IAdNetwork? _adNetwork;
 
+    /// <summary>The store the service layer sells through: the local one (in memory) unless a host or a test sets another.</summary>
+    public IStorePurchasing Purchasing
+    {
+        get => _purchasing ??= new LocalStore(this);
+        set => _purchasing = value;
+    }
+
+    private IStorePurchasing? _purchasing;
+
+    /// <summary>Called at each named checkpoint of the purchase road (see <see cref="Checkpoints"/>); null does nothing.</summary>
+    public Action<string>? CheckpointReached { get; set; }
+
     internal List<MeshRenderer> Renderables { get; } = new();
     internal List<Camera> Cameras { get; } = new();
 

@@ -1,0 +1,40 @@
+using Common.Module.IAPShop;
+using Orvik.Platform;
+using Veltra;
+using Veltra.Internal.IAP;
+
+namespace Orvik.Desktop.Hosting;
+
+/// <summary>The --open-shop and --buy options: open the shop, or start one purchase once the store is ready.</summary>
+internal sealed class DevPurchases : Behaviour
+{
+    private bool _openShop;
+    private string? _product;
+    private int _frames;
+
+    public static void Start(Engine engine, bool openShop, string? product)
+    {
+        var o = new SceneObject(nameof(DevPurchases), engine.Scenes.PersistentScene);
+        var dev = o.AddComponent<DevPurchases>();
+        dev._openShop = openShop;
+        dev._product = product;
+    }
+
+    protected override void Update()
+    {
+        // A few frames first, so the scene's own start-up is done.
+        if (++_frames < 3) return;
+        if (_openShop)
+        {
+            _openShop = false;
+            IAPShopPanel.ShowByPanel()?.SetGetFreeCoinCallback(c => Orvik.Game.Economy.CoinManager.Instance.AddCoin(c, false));
+        }
+        if (_product != null && VeltraIAP.IsInitialized)
+        {
+            var id = _product;
+            _product = null;
+            VeltraSauce.Purchase(id);
+        }
+        if (!_openShop && _product == null) SceneObject.Destroy(sceneObject);
+    }
+}
