@@ -85,7 +85,7 @@ public sealed class LocalPurchaseSheet : Behaviour
         var rule = Ui.CreatePanel(st, "Rule", AnchorPreset.TopCenter, new Vector2(0, -100), new Vector2(640, 3), Color.Hex("#DDE1EA"));
         rule.raycastTarget = false;
 
-        var tile = Ui.CreatePanel(st, "ProductTile", AnchorPreset.TopLeft, new Vector2(40, -128), new Vector2(120, 120), Color.white, 26f);
+        var tile = Ui.CreatePanel(st, "ProductTile", AnchorPreset.TopLeft, new Vector2(40, -116), new Vector2(110, 110), Color.white, 26f);
         tile.gradient = true;
         tile.gradientTop = Color.Hex("#FFD76A");
         tile.gradientBottom = Color.Hex("#FF9E3D");
@@ -96,16 +96,16 @@ public sealed class LocalPurchaseSheet : Behaviour
         mark.borderWidth = 8f;
         mark.borderColor = Color.Hex("#FFB347");
 
-        var name = Ui.CreateText(st, "ProductTitle", ProductTitle, 40, s_ink, AnchorPreset.TopLeft, new Vector2(190, -134), new Vector2(490, 60),
+        var name = Ui.CreateText(st, "ProductTitle", ProductTitle, 40, s_ink, AnchorPreset.TopLeft, new Vector2(180, -118), new Vector2(500, 60),
             TextAnchor.MiddleLeft, FontWeight.Bold);
         name.resizeTextForBestFit = true;
         name.resizeTextMinSize = 24f;
         name.resizeTextMaxSize = 40f;
-        Ui.CreateText(st, "Kind", "In-app purchase", 28, s_muted, AnchorPreset.TopLeft, new Vector2(190, -192), new Vector2(490, 44),
+        Ui.CreateText(st, "Kind", "In-app purchase", 28, s_muted, AnchorPreset.TopLeft, new Vector2(180, -176), new Vector2(500, 44),
             TextAnchor.MiddleLeft);
 
-        Ui.CreateText(st, "PriceLabel", "Price", 30, s_muted, AnchorPreset.TopLeft, new Vector2(40, -276), new Vector2(300, 50), TextAnchor.MiddleLeft);
-        var price = Ui.CreateText(st, "Price", Price, 40, s_ink, AnchorPreset.TopRight, new Vector2(-40, -276), new Vector2(360, 50),
+        Ui.CreateText(st, "PriceLabel", "Price", 30, s_muted, AnchorPreset.TopLeft, new Vector2(40, -240), new Vector2(300, 50), TextAnchor.MiddleLeft);
+        var price = Ui.CreateText(st, "Price", Price, 40, s_ink, AnchorPreset.TopRight, new Vector2(-40, -240), new Vector2(360, 50),
             TextAnchor.MiddleRight, FontWeight.Bold);
         price.horizontalOverflow = HorizontalWrapMode.Overflow;
 
