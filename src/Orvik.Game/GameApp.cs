@@ -1,5 +1,8 @@
 using Common.Module.HelpBundle;
 using Common.Module.IAPShop;
+using Common.Module.LuckyWheel;
+using Common.Module.PiggyBank;
+using Common.Module.StageChest;
 using Orvik.Game.Content;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
@@ -31,6 +34,9 @@ public static class GameApp
         GameLayers.RegisterAll();
         ContentCatalogue.RegisterAll(engine);
         PanelCatalogue.RegisterCommonDialogs();
+        StageChestModule.Register(engine);
+        LuckyWheelModule.Register(engine);
+        PiggyBankModule.Register(engine);
         AudioManager.ApplySwitches();
         IAPShopPanel.Register();
         PurchaseSuccessfulPanel.Register();

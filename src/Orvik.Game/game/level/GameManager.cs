@@ -289,9 +289,7 @@ public sealed partial class GameManager : MonoSingleton<GameManager>
         if (_gameStatus is GameStatus.Playing or GameStatus.Pause) _gameStatus = GameStatus.Clearing;
     }
 
-#pragma warning disable CA1707
     public void CLickMagicWandBtn()
-#pragma warning restore CA1707
     {
         if (magicWandBtn != null) magicWandBtn.ClickMagicWand();
     }
