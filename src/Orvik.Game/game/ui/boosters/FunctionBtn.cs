@@ -29,7 +29,17 @@ public sealed class FunctionBtn : Behaviour
     /// callback to run when the offer closes) and answers true, or declines with false. Without the
     /// module nothing is offered and the booster shop opens.
     /// </summary>
-    public static Func<FunctionType, Action, bool>? helpBundleOffer;
+    public static Func<FunctionType, Action, bool>? helpBundleOffer
+    {
+        get => EngineState<Hooks>.Value.HelpBundleOffer;
+        set => EngineState<Hooks>.Value.HelpBundleOffer = value;
+    }
+
+    // The hook belongs to the run that installed it, so two engines (tests in parallel) never share it.
+    private sealed class Hooks
+    {
+        public Func<FunctionType, Action, bool>? HelpBundleOffer;
+    }
 
     private static readonly List<FunctionBtn> s_live = new();
 
