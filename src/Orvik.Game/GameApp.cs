@@ -40,6 +40,7 @@ public static class GameApp
         AudioManager.ApplySwitches();
         IAPShopPanel.Register();
         PurchaseSuccessfulPanel.Register();
+        SpecialOfferBundlePanel.Register();
         HelpBundlePanel.Register();
         GameScene.Register(engine, launch);
         Veltra.AdsBootstrap.Start();

@@ -41,6 +41,7 @@ public sealed class PurchaseFixture : IDisposable
         Orvik.Game.Content.ContentCatalogue.RegisterAll(Host.Engine);
         IAPShopPanel.Register();
         PurchaseSuccessfulPanel.Register();
+        SpecialOfferBundlePanel.Register();
         HelpBundlePanel.Register();
         Store = new ScriptedStore(Host.Engine);
         setUp?.Invoke(Store);
