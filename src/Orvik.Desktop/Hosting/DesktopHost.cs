@@ -142,8 +142,8 @@ public sealed class DesktopHost
                 return 2;
             }
             engine.Scenes.LoadScene(sceneName);
-            if (_options.OpenShop || _options.BuyProduct != null)
-                DevPurchases.Start(engine, _options.OpenShop, _options.BuyProduct);
+            if (_options.OpenShop || _options.OpenOffer || _options.BuyProduct != null)
+                DevPurchases.Start(engine, _options.OpenShop, _options.OpenOffer, _options.BuyProduct);
 
             renderer = new SceneRenderer();
             overlay?.Load();

@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>Opens the purchase shop once the first scene is up.</summary>
     public bool OpenShop { get; init; }
 
+    /// <summary>Starts a special offer when none runs and opens its panel once the first scene is up.</summary>
+    public bool OpenOffer { get; init; }
+
     /// <summary>Starts the purchase of this product once the store is ready (for scripted purchases).</summary>
     public string? BuyProduct { get; init; }
 
@@ -59,6 +62,7 @@ public sealed record DesktopOptions
           --script FILE       play timed input from FILE (see below)
           --gallery           start in the model gallery (the "Gallery" scene)
           --open-shop         open the purchase shop at start
+          --open-offer        start a special offer (when none runs) and open its panel at start
           --buy PRODUCT       start buying PRODUCT once the store is ready (the purchase sheet opens)
           --kill-at POINT     kill the process at a purchase checkpoint: sheet, paid, grant, granted
           --msaa              smooth edges with 4x multisampling (costly without a graphics card)

@@ -5,18 +5,20 @@ using Veltra.Internal.IAP;
 
 namespace Orvik.Desktop.Hosting;
 
-/// <summary>The --open-shop and --buy options: open the shop, or start one purchase once the store is ready.</summary>
+/// <summary>The --open-shop, --open-offer and --buy options: open a shop panel, or start one purchase once the store is ready.</summary>
 internal sealed class DevPurchases : Behaviour
 {
     private bool _openShop;
+    private bool _openOffer;
     private string? _product;
     private int _frames;
 
-    public static void Start(Engine engine, bool openShop, string? product)
+    public static void Start(Engine engine, bool openShop, bool openOffer, string? product)
     {
         var o = new SceneObject(nameof(DevPurchases), engine.Scenes.PersistentScene);
         var dev = o.AddComponent<DevPurchases>();
         dev._openShop = openShop;
+        dev._openOffer = openOffer;
         dev._product = product;
     }
 
@@ -29,12 +31,18 @@ internal sealed class DevPurchases : Behaviour
             _openShop = false;
             IAPShopPanel.ShowByPanel()?.SetGetFreeCoinCallback(c => Orvik.Game.Economy.CoinManager.Instance.AddCoin(c, false));
         }
+        if (_openOffer)
+        {
+            _openOffer = false;
+            IAPShopDataHelper.CheckAndActiveSpecialOfferBundle();
+            SpecialOfferBundlePanel.ShowByPanel(Orvik.Game.Shell.PanelFramework.PanelOpenWay.Manual);
+        }
         if (_product != null && VeltraIAP.IsInitialized)
         {
             var id = _product;
             _product = null;
             VeltraSauce.Purchase(id);
         }
-        if (!_openShop && _product == null) SceneObject.Destroy(sceneObject);
+        if (!_openShop && !_openOffer && _product == null) SceneObject.Destroy(sceneObject);
     }
 }

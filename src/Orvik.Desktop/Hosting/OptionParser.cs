@@ -64,6 +64,9 @@ public static class OptionParser
                 case "--open-shop":
                     o = o with { OpenShop = true };
                     break;
+                case "--open-offer":
+                    o = o with { OpenOffer = true };
+                    break;
                 case "--buy":
                     if (TakeValue(args, ref i, arg, "a product id", out var product, out error)) o = o with { BuyProduct = product };
                     break;

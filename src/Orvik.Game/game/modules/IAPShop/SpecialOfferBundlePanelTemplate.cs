@@ -7,7 +7,7 @@ namespace Common.Module.IAPShop;
 /// <summary>The special offer's look: a pink glossy card with the coins and the boosters (or the no-ads badge), a countdown and a big price button.</summary>
 public static class SpecialOfferBundlePanelTemplate
 {
-    public static readonly Vector2 DialogSize = new(620, 860);
+    public static readonly Vector2 DialogSize = new(620, 780);
     public const float PropStep = 110f;
 
     public static SceneObject Build()
@@ -26,17 +26,18 @@ public static class SpecialOfferBundlePanelTemplate
         var card = Ui.CreatePanel(dialog.transform, "Card", AnchorPreset.TopCenter, new Vector2(0, -160), new Vector2(540, 420), Color.white);
         Ui.StyleGlossy(card, IAPShopItemTemplates.SpecialOfferColor, 40);
         card.raycastTarget = false;
-        panel.titleImage = PanelStyle.Icon(card.transform, "TitleImage", "gift", AnchorPreset.TopCenter, new Vector2(0, -20), 130);
-        PanelStyle.Icon(card.transform, "CoinIcon", "coin", AnchorPreset.TopCenter, new Vector2(-80, -170), 70);
-        panel.bundleCoinText = Label(card.transform, "Coins", "0", 50, new Vector2(40, -40), new Vector2(200, 70));
-        panel.bundleCoinText.rectTransform.SetAnchors(AnchorPreset.Center);
+        panel.titleImage = PanelStyle.Icon(card.transform, "TitleImage", "gift", AnchorPreset.TopCenter, new Vector2(0, -14), 120);
+        PanelStyle.Icon(card.transform, "CoinIcon", "coin", AnchorPreset.Center, new Vector2(-80, 16), 70);
+        panel.bundleCoinText = Label(card.transform, "Coins", "0", 50, new Vector2(30, 16), new Vector2(200, 70));
 
-        var props = Ui.CreateRect(card.transform, "Props", AnchorPreset.BottomCenter, new Vector2(0, 30), new Vector2(500, 120));
+        var props = Ui.CreateRect(card.transform, "Props", AnchorPreset.BottomCenter, new Vector2(0, 10), new Vector2(500, 150));
         panel.bundlePropsObj = props.sceneObject;
-        var content = Ui.CreateRect(props.transform, "Content", AnchorPreset.Center, Vector2.Zero, new Vector2(500, 100));
+        var content = Ui.CreateRect(props.transform, "Content", AnchorPreset.TopCenter, Vector2.Zero, new Vector2(500, 100));
         panel.bundlePropsContent = content.transform;
-        panel.bundlePropCountText = Label(props.transform, "Count", "x0", 34, new Vector2(0, -62), new Vector2(200, 44));
-        panel.bundlePropCountText.rectTransform.SetAnchors(AnchorPreset.TopCenter);
+        // One count for every booster of the bundle, under their row.
+        panel.bundlePropCountText = Label(props.transform, "Count", "x0", 32, Vector2.Zero, new Vector2(200, 44));
+        panel.bundlePropCountText.rectTransform.SetAnchors(AnchorPreset.BottomCenter);
+        panel.bundlePropCountText.rectTransform.anchoredPosition = new Vector2(0, 4);
         panel.propItemTemplate = parent =>
         {
             var o = new SceneObject("SpecialOfferBundlePropItem");
