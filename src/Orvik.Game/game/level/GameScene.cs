@@ -3,6 +3,7 @@ using Orvik.Game.Config;
 using Orvik.Game.Content.Models;
 using Orvik.Game.Progress;
 using Orvik.Game.Shell;
+using Orvik.Game.Tools;
 using Orvik.Game.UI.Boosters;
 using Orvik.Game.UI.Effects;
 using Orvik.Game.UI.Hud;
@@ -58,7 +59,13 @@ public static class GameScene
         // The tables are read here, at start-up: a damaged row stops the game before any level.
         ConfigManager.Create();
         ItemManager.Create();
-        if (launch.Level is { } level) LevelDataManager.Level = Math.Max(1, level);
+        // The level asked for at launch is where the run starts, once: coming back from home later
+        // plays the stored level, which has moved on since.
+        if (launch.Level is { } level && !EngineState<LaunchLevelApplied>.Value.Done)
+        {
+            EngineState<LaunchLevelApplied>.Value.Done = true;
+            LevelDataManager.Level = Math.Max(1, level);
+        }
 
         // The floor quad under bowl 1 is coloured from the same gradient, so the horizon shows no seam.
         scene.Lighting.backgroundTop = SkyTop;
@@ -116,8 +123,10 @@ public static class GameScene
         uiManager.functionBar = FunctionBarTemplate.Build(uiManager.playingUI!.transform, out _);
         ui.SetActive(true);
         _ = InputManager.Instance;
+        new SceneObject(nameof(HoverHighlight), scene).AddComponent<HoverHighlight>();
         _ = EffectController.Instance;
         _ = RecordManager.Instance;
+        _ = DebugManager.Instance;
 
         var game = new SceneObject(nameof(GameManager), scene);
         game.SetActive(false);
@@ -127,6 +136,11 @@ public static class GameScene
         manager.magicWandBtn = wand;
         if (wand != null) MagicWandView.Build(uiManager.playingUI!.transform, wand, manager);
         game.SetActive(true);
+    }
+
+    private sealed class LaunchLevelApplied
+    {
+        public bool Done;
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ using Orvik.Game.Level;
 using Orvik.Game.Shell;
 using Orvik.Game.Shell.PanelFramework;
 using Orvik.Game.Shell.Rating;
+using Orvik.Game.Tools;
 using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
 using Veltra;
@@ -348,6 +349,7 @@ public sealed class UIManager : MonoSingleton<UIManager>
         if (pausePanel != null && IsAlive(pausePanel)) return pausePanel;
         if (canvas == null) return null;
         pausePanel = PausePanel.Create(canvas.transform, OnPauseCallback, OnClickHome, OnClickRefresh);
+        if (pausePanel?.dialog != null && DebugManager.Instance.IsDebug()) DebugPanelTemplate.AddConsoleButton(pausePanel.dialog);
         return pausePanel;
     }
 
