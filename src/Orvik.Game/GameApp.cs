@@ -44,10 +44,8 @@ public static class GameApp
         LuckyWheelModule.Register(engine);
         PiggyBankModule.Register(engine);
         AudioManager.ApplySwitches();
-        IAPShopPanel.Register();
-        PurchaseSuccessfulPanel.Register();
-        SpecialOfferBundlePanel.Register();
-        HelpBundlePanel.Register();
+        IAPShopModule.Register(engine);
+        HelpBundleModule.Register(engine);
         GameScene.Register(engine, launch);
         ConsentScene.Register(engine);
         LoadingScene.Register(engine);
@@ -59,7 +57,9 @@ public static class GameApp
         // The modules that sell are alive before the store opens, so a purchase delivered at start finds its owner.
         _ = IAPShopManager.Instance;
         HelpBundleManager.Create();
-        HelpBundlePanel.InstallBoosterHook();
         Veltra.PurchasesBootstrap.Start();
+        // The service start reports purchases as available; the store already opened above.
+        if (!Veltra.Internal.VeltraServices.Has(Veltra.Internal.VeltraService.Purchases))
+            Veltra.Internal.VeltraServices.Use(Veltra.Internal.VeltraService.Purchases, done => done(Veltra.Internal.IAP.VeltraIAP.Products.Count > 0));
     }
 }

@@ -24,18 +24,21 @@ internal sealed class DevPurchases : Behaviour
 
     protected override void Update()
     {
-        // A few frames first, so the scene's own start-up is done.
-        if (++_frames < 3) return;
+        // Panels wait for a scene that stays (home or a level), and a few frames of its own start-up.
+        var scene = Engine.Current.Scenes.ActiveScene?.name;
+        var settled = scene is Orvik.Game.Home.HomeScene.SceneName or Orvik.Game.Level.GameScene.SceneName;
+        _frames = settled ? _frames + 1 : 0;
+        if (_frames < 3 && (_openShop || _openOffer)) return;
         if (_openShop)
         {
             _openShop = false;
-            IAPShopPanel.ShowByPanel()?.SetGetFreeCoinCallback(c => Orvik.Game.Economy.CoinManager.Instance.AddCoin(c, false));
+            IAPShopModule.OpenShopFromHome();
         }
         if (_openOffer)
         {
             _openOffer = false;
             IAPShopDataHelper.CheckAndActiveSpecialOfferBundle();
-            SpecialOfferBundlePanel.ShowByPanel(Orvik.Game.Shell.PanelFramework.PanelOpenWay.Manual);
+            IAPShopModule.OpenSpecialOffer(Orvik.Game.Shell.PanelFramework.PanelOpenWay.Manual);
         }
         if (_product != null && VeltraIAP.IsInitialized)
         {

@@ -26,7 +26,7 @@ public sealed class HelpBundleWindowTests
             4.4 key H
             5.2 screenshot {shot}
             """);
-        var r = HostProcess.Run(["--data-dir", data, "--level", "5", "--seed", "1", "--script", script, "--frames", "340"]);
+        var r = HostProcess.Run(["--data-dir", data, "--scene", "Game", "--level", "5", "--seed", "1", "--script", script, "--frames", "340"]);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Equal(2, r.Output.Split("TrackNoreloFunctionShopPanelShow").Length - 1);
         Assert.Contains("TrackNoreloHelpBundlePanelShow level=5 function=Hint", r.Output);

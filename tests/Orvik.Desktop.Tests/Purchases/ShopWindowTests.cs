@@ -3,24 +3,29 @@ using Xunit;
 
 namespace Orvik.Desktop.Tests.Purchases;
 
-/// <summary>The purchase shop in the window, played by script: taps on its rows, the store's sheet, the result.</summary>
+/// <summary>The purchase shop in the window, opened from the home screen and played by script: its rows, the store's sheet, the result.</summary>
 public sealed class ShopWindowTests
 {
-    // Canvas points (720 x 1280, origin top left) of the shop's rows' buttons with the shipped catalogue.
+    // Canvas points (720 x 1280, origin top left): the home screen's shop button, the shop's rows' buttons with the shipped catalogue.
+    private const string HomeShop = "76 300";
     private const string RemoveAdsBuy = "560 574";
     private const string CoinPackBuy = "560 889";
     private const string SuccessOk = "360 795";
     private static readonly string SheetBuy = $"{LocalPurchaseSheet.BuyCanvasPoint.X} {LocalPurchaseSheet.BuyCanvasPoint.Y}";
     private static readonly string SheetCancel = $"{LocalPurchaseSheet.CancelCanvasPoint.X} {LocalPurchaseSheet.CancelCanvasPoint.Y}";
 
-    private static (HostProcess.Result Run, string Data, string Dir) Play(string name, string script, int frames = 330, Action<string>? seed = null)
+    private static (HostProcess.Result Run, string Data, string Dir) Play(string name, string script, int frames = 330)
     {
         var dir = HostProcess.TempDir(name);
         var data = Path.Combine(dir, "data");
-        seed?.Invoke(data);
+        Directory.CreateDirectory(data);
+        // Both special offers bought to their limit: the home screen starts none, and the shop's rows stay where the taps expect them.
+        using (var prefs = new SqliteKeyValueStore(Path.Combine(data, SqliteKeyValueStore.DefaultFileName)))
+            prefs.SetString("iap_shop_purchase_history",
+                """{"orvik.offer.boosters":{"productId":"orvik.offer.boosters","purchaseCount":1},"orvik.offer.noads":{"productId":"orvik.offer.noads","purchaseCount":1}}""");
         var file = Path.Combine(dir, "script.txt");
         File.WriteAllText(file, script.Replace("{dir}", dir, StringComparison.Ordinal));
-        var r = HostProcess.Run(["--data-dir", data, "--open-shop", "--script", file, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "1"]);
+        var r = HostProcess.Run(["--data-dir", data, "--scene", "Home", "--script", file, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "1"]);
         Assert.True(r.ExitCode == 0, r.All);
         return (r, data, dir);
     }
@@ -35,6 +40,7 @@ public sealed class ShopWindowTests
     public void A_coin_pack_bought_through_the_sheet_lands_on_the_counter_and_a_cancelled_one_costs_nothing()
     {
         var (r, data, dir) = Play("shop-coins", $"""
+            0.6 tap {HomeShop}
             1.0 tap {CoinPackBuy}
             1.6 screenshot {"{dir}"}/sheet.png
             2.0 tap {SheetBuy}
@@ -44,7 +50,7 @@ public sealed class ShopWindowTests
             4.6 tap {SheetCancel}
             """);
         Assert.Contains("local store: purchase sheet for orvik.coins.small", r.Output);
-        Assert.Contains("GameManager: shop purchase complete orvik.coins.small", r.Output);
+        Assert.Contains("HomeGameManager: shop purchase complete orvik.coins.small", r.Output);
         Assert.Contains("Purchasing product with ID orvik.coins.small failed : UserCancelled", r.Output);
         Assert.Equal(1000, Prefs(data, "Coin"));
         Assert.Equal(1000, Prefs(data, "BuyCoin"));
@@ -60,6 +66,7 @@ public sealed class ShopWindowTests
     public void No_ads_bought_in_the_shop_takes_the_banner_away()
     {
         var (r, data, dir) = Play("shop-noads", $"""
+            1.0 tap {HomeShop}
             2.0 screenshot {"{dir}"}/before.png
             2.2 tap {RemoveAdsBuy}
             3.0 tap {SheetBuy}

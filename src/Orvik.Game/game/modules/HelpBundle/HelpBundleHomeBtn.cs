@@ -10,6 +10,10 @@ namespace Common.Module.HelpBundle;
 public sealed class HelpBundleHomeBtn : Behaviour
 {
     public Text? countdownText;
+
+    /// <summary>Called when the button hides itself (the home screen closes the gap).</summary>
+    public Action? onHidden;
+
     private float _timer;
 
     protected override void Start() => UpdateCountdown();
@@ -25,8 +29,10 @@ public sealed class HelpBundleHomeBtn : Behaviour
     public void UpdateCountdown()
     {
         if (countdownText != null) countdownText.text = HelpBundleHelper.GetHelpBundleCountdownShow();
-        sceneObject.SetActive(HelpBundleHelper.IsHelpBundleActive() && HelpBundleConstants.IS_HELP_BUNDLE_OPEN);
+        var show = HelpBundleHelper.IsHelpBundleActive() && HelpBundleConstants.IS_HELP_BUNDLE_OPEN;
+        if (show || !sceneObject.activeSelf) return;
+        sceneObject.SetActive(false);
+        onHidden?.Invoke();
     }
 
-    public void OnClick() { }
 }

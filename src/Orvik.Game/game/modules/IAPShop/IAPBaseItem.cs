@@ -63,7 +63,7 @@ public class IAPBaseItem : Behaviour
         TagPicturePath = show ? IAPShopTextures.TagPath(p.tagType) : null;
         if (!show) return;
         if (tagText != null) tagText.text = TagText(p.tagType, p.morePercentValue);
-        if (tagImage != null) tagImage.color = IAPShopItemTemplates.TagColor(TagPicturePath!);
+        if (tagImage != null) Ui.StyleGlossy(tagImage, IAPShopItemTemplates.TagColor(TagPicturePath!), 18);
     }
 
     public void OnBtnBuy()

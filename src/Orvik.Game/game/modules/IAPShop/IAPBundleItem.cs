@@ -50,15 +50,20 @@ public class IAPBundleItem : IAPBaseItem
     {
         var p = _iapShopProductInfo!;
         if (bundlePropsContent == null || propItemTemplate == null) return;
+        // Up to three cards side by side at full size; more are drawn smaller to stay clear of the price.
+        var count = p.productContent.props.Count(prop => prop != null);
+        var scale = count > 3 ? 0.72f : 1f;
+        var step = count > 3 ? 70f : 96f;
         var x = 0f;
         foreach (var prop in p.productContent.props)
         {
             if (prop == null) continue;
             var item = propItemTemplate(bundlePropsContent);
             item.sceneObject.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(x, 0);
+            item.transform.localScale = new System.Numerics.Vector3(scale, scale, 1);
             item.Init(prop.type, p.productContent.propCount);
             _propItems.Add(item);
-            x += 96;
+            x += step;
         }
     }
 
