@@ -19,7 +19,14 @@ public sealed class AdsManager : Behaviour, IPurchaseDelegate
     public const string DebugVideoKey = "F9";
     public const string DebugPlacement = "debug";
 
-    private static AdsManager? s_instance;
+    private sealed class State
+    {
+        public AdsManager? Instance;
+        public int AdAppSleepTime = DefaultAdAppSleepTime;
+    }
+
+    // The facade and its remote setting belong to the running engine.
+    private static State S => EngineState<State>.Value;
 
     public string productIDNoAds = "";
     private bool _interstitialJustOpen;
@@ -30,19 +37,23 @@ public sealed class AdsManager : Behaviour, IPurchaseDelegate
     private bool _live;
 
     /// <summary>The live facade of the running engine, or null.</summary>
-    public static AdsManager? instance => IsLive(s_instance) ? s_instance : null;
+    public static AdsManager? instance => EngineState<State>.Existing?.Instance is { } m && IsAlive(m) ? m : null;
 
     public static bool isInitialized => instance != null;
 
     /// <summary>Seconds away after which coming back shows an interstitial; the remote configuration sets it.</summary>
-    public static int AdAppSleepTime { get; set; } = DefaultAdAppSleepTime;
+    public static int AdAppSleepTime
+    {
+        get => EngineState<State>.Existing?.AdAppSleepTime ?? DefaultAdAppSleepTime;
+        set => S.AdAppSleepTime = value;
+    }
 
     public long LastAppSleepTime => _lastAppSleepTime;
 
     protected override void Awake()
     {
         if (isInitialized) return;
-        s_instance = this;
+        S.Instance = this;
         _live = true;
         SceneObject.DontDestroyOnLoad(sceneObject);
         VeltraSauce.RegisterPurchaseDelegate(this);
@@ -58,7 +69,8 @@ public sealed class AdsManager : Behaviour, IPurchaseDelegate
         if (!_live) return;
         VeltraSauce.UnRegisterPurchaseDelegate(this);
         Engine.Current.Application.Paused -= OnApplicationPause;
-        if (s_instance == this) s_instance = null;
+        var s = S;
+        if (s.Instance == this) s.Instance = null;
     }
 
     protected override void Update()
@@ -139,13 +151,5 @@ public sealed class AdsManager : Behaviour, IPurchaseDelegate
             return;
         }
         ShowVideo(DebugPlacement, earned => Log.Info("debug video: reward " + (earned ? "earned" : "not earned")));
-    }
-
-    private static bool IsLive(AdsManager? m)
-    {
-        if (m == null || !IsAlive(m) || !Engine.HasCurrent) return false;
-        var scene = m.sceneObject.scene;
-        var scenes = Engine.Current.Scenes;
-        return scene == scenes.PersistentScene || scene == scenes.ActiveScene;
     }
 }

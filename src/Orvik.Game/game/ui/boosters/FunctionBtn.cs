@@ -31,25 +31,28 @@ public sealed class FunctionBtn : Behaviour
     /// </summary>
     public static Func<FunctionType, Action, bool>? helpBundleOffer
     {
-        get => EngineState<Hooks>.Value.HelpBundleOffer;
-        set => EngineState<Hooks>.Value.HelpBundleOffer = value;
+        get => EngineState<Bar>.Existing?.HelpBundleOffer;
+        set => S.HelpBundleOffer = value;
     }
 
-    // The hook belongs to the run that installed it, so two engines (tests in parallel) never share it.
-    private sealed class Hooks
+    private sealed class Bar
     {
+        public readonly List<FunctionBtn> Live = new();
         public Func<FunctionType, Action, bool>? HelpBundleOffer;
     }
 
-    private static readonly List<FunctionBtn> s_live = new();
+    // The buttons alive in the running engine, and the module's offer hook for it.
+    private static Bar S => EngineState<Bar>.Value;
 
     public Image? BtnImage => _btnImage;
 
     /// <summary>The bar's button for a booster, when one is showing.</summary>
     public static FunctionBtn? Find(FunctionType type)
     {
-        foreach (var btn in s_live)
-            if (btn.functionType == type && btn.isActiveAndEnabled && btn.sceneObject.scene == Engine.Current.Scenes.ActiveScene) return btn;
+        var live = EngineState<Bar>.Existing?.Live;
+        if (live == null) return null;
+        foreach (var btn in live)
+            if (btn.functionType == type && btn.isActiveAndEnabled) return btn;
         return null;
     }
 
@@ -57,7 +60,7 @@ public sealed class FunctionBtn : Behaviour
     {
         FunctionEvents.FunctionAmountChanged += FunctionAmountChanged;
         _btnImage = sceneObject.GetComponent<Image>();
-        s_live.Add(this);
+        S.Live.Add(this);
     }
 
     protected override void Start() => Init();
@@ -65,7 +68,7 @@ public sealed class FunctionBtn : Behaviour
     protected override void OnDestroy()
     {
         FunctionEvents.FunctionAmountChanged -= FunctionAmountChanged;
-        s_live.Remove(this);
+        S.Live.Remove(this);
     }
 
     public void Init()

@@ -2,7 +2,7 @@ using Orvik.Platform;
 
 namespace Veltra.Internal.Events;
 
-/// <summary>The service layer's static events: premium switched on, ads shown or hidden. Handlers belong to the run.</summary>
+/// <summary>The service layer's static events: premium switched on, ads shown or hidden.</summary>
 public static class VeltraEvents
 {
     private sealed class Handlers
@@ -11,6 +11,7 @@ public static class VeltraEvents
         public Action<bool>? AdsStatusChanged;
     }
 
+    // Handlers belong to the running engine: a new run starts with none.
     private static Handlers S => EngineState<Handlers>.Value;
 
     public static event Action<bool>? PremiumChanged
