@@ -1,3 +1,4 @@
+using Common.Module.Activity;
 using Common.Module.HelpBundle;
 using Common.Module.IAPShop;
 using Common.Module.LuckyWheel;
@@ -40,6 +41,7 @@ public static class GameApp
         ContentCatalogue.RegisterAll(engine);
         PanelCatalogue.RegisterCommonDialogs();
         DevToolsModule.Register(engine);
+        ActivityModule.Register(engine);
         StageChestModule.Register(engine);
         LuckyWheelModule.Register(engine);
         PiggyBankModule.Register(engine);

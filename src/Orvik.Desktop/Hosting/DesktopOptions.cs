@@ -31,6 +31,15 @@ public sealed record DesktopOptions
     /// <summary>A PNG of the last frame drawn.</summary>
     public string? ScreenshotPath { get; init; }
     public string? ScriptPath { get; init; }
+
+    /// <summary>Record every input event of the run into this file (a throw-away run of one level).</summary>
+    public string? RecordInputPath { get; init; }
+
+    /// <summary>Play a recorded run back from this file.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>With --replay: replay without a window.</summary>
+    public bool Headless { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Opens the purchase shop once the first scene is up.</summary>
@@ -73,6 +82,11 @@ public sealed record DesktopOptions
           --kill-at POINT     kill the process at a purchase checkpoint: sheet, paid, grant, granted
           --open-url URL      deliver URL to the game as a deep link, as the platform would
           --msaa              smooth edges with 4x multisampling (costly without a graphics card)
+          --record-input FILE record every input event of a run of one level into FILE (a throw-away
+                              run on a fresh save: your own progress is not touched); prints the end
+                              state as "replay: frames=N digest=HEX"
+          --replay FILE       play a recorded run back and print its end state the same way
+          --headless          with --replay: replay without opening a window
           --help              show this text
 
         keys: the left mouse button is the finger; every key press goes to the game

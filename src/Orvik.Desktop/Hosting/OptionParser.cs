@@ -61,6 +61,15 @@ public static class OptionParser
                 case "--open-url":
                     if (TakeValue(args, ref i, arg, "a link", out var url, out error)) o = o with { OpenUrl = url };
                     break;
+                case "--record-input":
+                    if (TakeValue(args, ref i, arg, "a file to record into", out var record, out error)) o = o with { RecordInputPath = record };
+                    break;
+                case "--replay":
+                    if (TakeValue(args, ref i, arg, "a recorded file", out var replay, out error)) o = o with { ReplayPath = replay };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
                 case "--script":
                     if (TakeValue(args, ref i, arg, "a script file", out var script, out error)) o = o with { ScriptPath = script };
                     break;
@@ -86,6 +95,10 @@ public static class OptionParser
             }
             if (error != null) return (null, error);
         }
+        if (o.RecordInputPath != null && o.ReplayPath != null) return (null, "--record-input and --replay: a run either records or replays");
+        if (o.Headless && o.ReplayPath == null) return (null, "--headless: only with --replay FILE");
+        if ((o.RecordInputPath != null || o.ReplayPath != null) && (o.ScriptPath != null || gallery || o.Scene != null))
+            return (null, "--record-input and --replay: a run of one level; --script, --scene and --gallery do not go with them");
         if (gallery)
         {
             if (o.Scene != null && o.Scene != DesktopOptions.GalleryScene)
