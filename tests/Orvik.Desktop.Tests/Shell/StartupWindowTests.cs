@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace Orvik.Desktop.Tests.Shell;
 
+[Collection(WindowCollection.Name)]
 public partial class StartupWindowTests
 {
     [GeneratedRegex(@"first frame of scene (\w+)")]
