@@ -50,6 +50,7 @@ public static class HudTemplate
         HudStyle.WhiteLabel(hand.transform, "Tap", LocalizationRes.Get(LocalizationRes.Game_TapHere), 26).rectTransform.anchoredPosition = new Vector2(0, 70);
         // The pointing hand: its fingertip on the ring's centre, tapping down towards it.
         var finger = PanelStyle.Icon(hand.transform, "Hand", "hand", AnchorPreset.Center with { pivot = new Vector2(0.36f, 0.9f) }, new Vector2(0, -6), 110);
+        finger.raycastTarget = false;
         finger.transform.localEulerAngles = new Vector3(0, 0, 18);
         finger.transform.DOLocalMoveY(finger.transform.localPosition.Y - 14, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         guide.guideHand = hand.rectTransform;
