@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Orvik.Desktop.Tests.Purchases;
 
-[Collection(WindowCollection.Name)]
 public sealed class HelpBundleWindowTests
 {
     // The booster shop's close button on the 720 x 1280 canvas.

@@ -8,7 +8,6 @@ namespace Orvik.Desktop.Tests.Purchases;
 /// A purchase is bought by script through the window's purchase sheet and the process is killed
 /// (SIGKILL) at a point of the purchase road; the next starts grant exactly what was paid, once.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class KilledPurchaseTests
 {
     private const string Product = "orvik.coins.small";

@@ -4,7 +4,6 @@ using Xunit;
 namespace Orvik.Desktop.Tests.Purchases;
 
 /// <summary>The purchase shop in the window, opened from the home screen and played by script: its rows, the store's sheet, the result.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class ShopWindowTests
 {
     // Canvas points (720 x 1280, origin top left): the home screen's shop button, the shop's rows' buttons with the shipped catalogue.

@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 
 namespace Orvik.Desktop.Tests.Shell;
 
-[Collection(WindowCollection.Name)]
 public partial class StartupWindowTests
 {
     [GeneratedRegex(@"first frame of scene (\w+)")]
