@@ -10,6 +10,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The game's own numbers and texts read the same on every machine; only prices use their currency's culture.
+        System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        System.Globalization.CultureInfo.DefaultThreadCurrentUICulture = System.Globalization.CultureInfo.InvariantCulture;
         try
         {
             var (options, error) = OptionParser.Parse(args);

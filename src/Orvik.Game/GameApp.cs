@@ -1,4 +1,6 @@
 using Common.Module.Activity;
+using Common.Module.HelpBundle;
+using Common.Module.IAPShop;
 using Common.Module.LuckyWheel;
 using Common.Module.PiggyBank;
 using Common.Module.StageChest;
@@ -62,6 +64,8 @@ public static class GameApp
             engine.RemoteConfig.Folder = launch.DataDirectory;
         }
         if (launch.Skin is { Length: > 0 } skin) SkinDataManager.UsedSkinName = skin;
+        IAPShopModule.Register(engine);
+        HelpBundleModule.Register(engine);
         GameScene.Register(engine, launch);
         ConsentScene.Register(engine);
         LoadingScene.Register(engine);
@@ -71,5 +75,12 @@ public static class GameApp
         VeltraConsent.Apply();
         Veltra.AdsBootstrap.Start();
         AnalyticsStartup.Register(engine);
+        // The modules that sell are alive before the store opens, so a purchase delivered at start finds its owner.
+        _ = IAPShopManager.Instance;
+        HelpBundleManager.Create();
+        Veltra.PurchasesBootstrap.Start();
+        // The service start reports purchases as available; the store already opened above.
+        if (!Veltra.Internal.VeltraServices.Has(Veltra.Internal.VeltraService.Purchases))
+            Veltra.Internal.VeltraServices.Use(Veltra.Internal.VeltraService.Purchases, done => done(Veltra.Internal.IAP.VeltraIAP.Products.Count > 0));
     }
 }

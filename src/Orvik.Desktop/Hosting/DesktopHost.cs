@@ -149,6 +149,18 @@ public sealed class DesktopHost
             }
             Engine = engine;
             if (_options.Quality is { } quality) GraphicsQuality.Of(engine).Force(quality);
+            // The store keeps its purchases and its receipt key in a folder of its own beside the saves.
+            // A recorded or replayed run buys from a store of its own in memory, never the player's.
+            var localStore = Replay != null ? new LocalStore(engine) : new LocalStore(engine, Path.Combine(dataDir, "store"));
+            engine.Purchasing = localStore;
+            if (_options.KillAt is { } killAt)
+                engine.CheckpointReached = point =>
+                {
+                    if (point != killAt) return;
+                    Console.Out.WriteLine("killed at checkpoint " + point);
+                    Console.Out.Flush();
+                    Process.GetCurrentProcess().Kill();
+                };
             // Made before the game registers, so that it can prepare its own resources meanwhile.
             overlay = OverlayFactory?.Invoke(engine);
             var start = Replay != null
@@ -165,6 +177,8 @@ public sealed class DesktopHost
                 return 2;
             }
             engine.Scenes.LoadScene(sceneName);
+            if (_options.OpenShop || _options.OpenOffer || _options.BuyProduct != null)
+                DevPurchases.Start(engine, _options.OpenShop, _options.OpenOffer, _options.BuyProduct);
 
             renderer = new SceneRenderer();
             scene = new ScenePass(renderer);

@@ -57,6 +57,18 @@ public sealed record DesktopOptions
     /// <summary>The skin to use from this start on (stored, as a change of skin in the game would).</summary>
     public string? Skin { get; init; }
 
+    /// <summary>Opens the purchase shop once the first scene is up.</summary>
+    public bool OpenShop { get; init; }
+
+    /// <summary>Starts a special offer when none runs and opens its panel once the first scene is up.</summary>
+    public bool OpenOffer { get; init; }
+
+    /// <summary>Starts the purchase of this product once the store is ready (for scripted purchases).</summary>
+    public string? BuyProduct { get; init; }
+
+    /// <summary>Kills the process (SIGKILL) when the purchase road reaches this checkpoint.</summary>
+    public string? KillAt { get; init; }
+
     /// <summary>4x multisampling: smooth edges, but about 13 ms a frame at 540 x 960 on a software renderer, so off unless asked.</summary>
     public bool Msaa { get; init; }
 
@@ -85,6 +97,10 @@ public sealed record DesktopOptions
           --screenshot PATH   save a PNG of the last frame to PATH
           --script FILE       play timed input from FILE (see below)
           --gallery           start in the model gallery (the "Gallery" scene)
+          --open-shop         open the purchase shop at start
+          --open-offer        start a special offer (when none runs) and open its panel at start
+          --buy PRODUCT       start buying PRODUCT once the store is ready (the purchase sheet opens)
+          --kill-at POINT     kill the process at a purchase checkpoint: sheet, paid, grant, granted
           --open-url URL      deliver URL to the game as a deep link, as the platform would
           --msaa              smooth edges with 4x multisampling (costly without a graphics card)
           --record-input FILE record every input event of a run of one level into FILE (a throw-away

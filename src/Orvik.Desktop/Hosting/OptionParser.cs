@@ -2,6 +2,7 @@ using System.Globalization;
 using Orvik.Game.Content.Gallery;
 using Orvik.Game.Level;
 using Orvik.Game.Shell.Settings;
+using Orvik.Platform;
 
 namespace Orvik.Desktop.Hosting;
 
@@ -99,6 +100,22 @@ public static class OptionParser
                     break;
                 case "--script":
                     if (TakeValue(args, ref i, arg, "a script file", out var script, out error)) o = o with { ScriptPath = script };
+                    break;
+                case "--open-shop":
+                    o = o with { OpenShop = true };
+                    break;
+                case "--open-offer":
+                    o = o with { OpenOffer = true };
+                    break;
+                case "--buy":
+                    if (TakeValue(args, ref i, arg, "a product id", out var product, out error)) o = o with { BuyProduct = product };
+                    break;
+                case "--kill-at":
+                    if (TakeValue(args, ref i, arg, "a checkpoint (" + string.Join(", ", Checkpoints.All) + ")", out var point, out error))
+                    {
+                        if (Array.IndexOf(Checkpoints.All, point) >= 0) o = o with { KillAt = point };
+                        else error = $"{arg}: expected one of {string.Join(", ", Checkpoints.All)}, got \"{point}\"";
+                    }
                     break;
                 default:
                     error = $"unknown option \"{arg}\" (see --help)";

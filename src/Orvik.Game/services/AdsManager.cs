@@ -1,6 +1,7 @@
 using Orvik.Game.Economy;
 using Orvik.Platform;
 using Veltra.Internal.Ads;
+using Veltra.Internal.IAP;
 
 namespace Veltra;
 
@@ -11,7 +12,7 @@ namespace Veltra;
 /// long sleep, unless it was away for an ad, a purchase or a rating screen.
 /// Debug key: F9 shows a rewarded video with the placement "debug".
 /// </summary>
-public sealed class AdsManager : Behaviour
+public sealed class AdsManager : Behaviour, IPurchaseDelegate
 {
     public const string NoAdsKey = "NoAds";
     public const int DefaultAdAppSleepTime = 120;
@@ -55,8 +56,9 @@ public sealed class AdsManager : Behaviour
         S.Instance = this;
         _live = true;
         SceneObject.DontDestroyOnLoad(sceneObject);
-        // The no-ads product id (productIDNoAds) comes from the settings' NoAdsProduct once the purchase service adds it.
-        if (VeltraSettings.Load() == null) throw new InvalidOperationException("[AdsManager] Couldn't find VeltraSettings.");
+        VeltraSauce.RegisterPurchaseDelegate(this);
+        var settings = VeltraSettings.Load() ?? throw new InvalidOperationException("[AdsManager] Couldn't find VeltraSettings.");
+        if (settings.NoAdsProduct is { ProductId.Length: > 0 } noAds) productIDNoAds = noAds.ProductId;
         // A legacy no-ads flag turns premium on once; a user already premium is left as is (no error every launch).
         if (PlayerPrefs.HasKey(NoAdsKey) && !VeltraSauce.IsPremium()) VeltraSauce.EnablePremium();
         Engine.Current.Application.Paused += OnApplicationPause;
@@ -65,6 +67,7 @@ public sealed class AdsManager : Behaviour
     protected override void OnDestroy()
     {
         if (!_live) return;
+        VeltraSauce.UnRegisterPurchaseDelegate(this);
         Engine.Current.Application.Paused -= OnApplicationPause;
         var s = S;
         if (s.Instance == this) s.Instance = null;
@@ -109,14 +112,17 @@ public sealed class AdsManager : Behaviour
 
     public void BuyNoAds() { }
     public void OnInitializeSuccess() { }
-    public void OnInitializeFailure(string reason) { }
+    public void OnInitializeFailure(InitializationFailureReason reason) { }
+
+    public bool IsOwnProduct(string productId) => productIDNoAds.Length > 0 && productId == productIDNoAds;
 
     public void OnPurchaseComplete(string productId, bool isPurchaseRestored)
     {
-        if (productIDNoAds.Length > 0 && productId == productIDNoAds) VeltraSauce.EnablePremium();
+        // A no-ads purchase restored while already premium changes nothing (no "already premium" error).
+        if (IsOwnProduct(productId) && !VeltraSauce.IsPremium()) VeltraSauce.EnablePremium();
     }
 
-    public void OnPurchaseFailure(string productId, object reason) =>
+    public void OnPurchaseFailure(string productId, PurchaseFailureReason reason) =>
         Log.Info("Process purchase failure. Unrecognized product: " + productId + ". Reason: " + reason);
 
     /// <summary>The app went to the background (true) or came back (false).</summary>

@@ -86,6 +86,18 @@ public sealed class Engine
 
     private LocalRemoteConfig? _remoteConfig;
 
+    /// <summary>The store the service layer sells through: the local one (in memory) unless a host or a test sets another.</summary>
+    public IStorePurchasing Purchasing
+    {
+        get => _purchasing ??= new LocalStore(this);
+        set => _purchasing = value;
+    }
+
+    private IStorePurchasing? _purchasing;
+
+    /// <summary>Called at each named checkpoint of the purchase road (see <see cref="Checkpoints"/>); null does nothing.</summary>
+    public Action<string>? CheckpointReached { get; set; }
+
     /// <summary>The consent service: the local one unless a host or a test sets another.</summary>
     public IConsentService Consent
     {

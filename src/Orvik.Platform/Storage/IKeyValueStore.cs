@@ -12,4 +12,18 @@ public interface IKeyValueStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>
+    /// Runs the writes as one unit: a store that keeps its values in a file commits them together,
+    /// so a killed process keeps all of them or none. Batches inside a batch join the outer one.
+    /// A store in memory only runs them. True when the writes are kept as well as the store keeps
+    /// anything (committed to its file; for a store in memory, always); false when they live in
+    /// memory only for this run.
+    /// </summary>
+    bool Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        writes();
+        return true;
+    }
 }

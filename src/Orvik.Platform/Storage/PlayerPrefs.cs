@@ -14,6 +14,9 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
 
+    /// <summary>Runs the writes as one unit that is kept whole or not at all (see <see cref="IKeyValueStore.Batch"/>).</summary>
+    public static bool Batch(Action writes) => S.Batch(writes);
+
     /// <summary>Writes are kept at once; this exists so callers written for stores that batch still read well.</summary>
     public static void Save() { }
 }

@@ -41,6 +41,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private SqliteCommand? _delete;
     private SqliteCommand? _deleteAll;
     private bool _writeFailureLogged;
+    private SqliteTransaction? _batch;
+    private int _batchDepth;
+    private bool _batchFailed;
 
     /// <param name="filePath">The database file; created when missing, its folder too.</param>
     /// <param name="clock">Names a damaged file moved aside (UTC date and time); the real clock when null.</param>
@@ -88,6 +91,89 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (_deleteAll != null) Execute(_deleteAll, null);
     }
 
+    /// <summary>
+    /// The writes in one SQLite transaction: a process killed before the commit keeps none of them.
+    /// Values are visible to reads at once, as with single writes. When the writes throw, the
+    /// transaction is rolled back, the values in memory are put back and the exception goes on.
+    /// False when any write or the commit failed (the values then live in memory for this run) or
+    /// the store has no file.
+    /// </summary>
+    public bool Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        if (_batchDepth > 0)
+        {
+            _batchDepth++;
+            try { writes(); }
+            finally { _batchDepth--; }
+            return !_batchFailed;
+        }
+        if (_connection == null)
+        {
+            writes();
+            return false;
+        }
+        var before = new Dictionary<string, object>(_values, StringComparer.Ordinal);
+        try
+        {
+            _batch = _connection.BeginTransaction();
+        }
+        catch (SqliteException ex)
+        {
+            Log.Error($"key-value store \"{FilePath}\": could not start a batch ({ex.Message}); keeping its values in memory for this run");
+            writes();
+            return false;
+        }
+        SetTransaction(_batch);
+        _batchDepth = 1;
+        _batchFailed = false;
+        try
+        {
+            writes();
+            if (_batchFailed)
+            {
+                _batch.Rollback();
+                Log.Error($"key-value store \"{FilePath}\": a batch was not written whole; none of it is on disk, its values stay in memory for this run");
+                return false;
+            }
+            _batch.Commit();
+            return true;
+        }
+        catch (SqliteException ex)
+        {
+            Log.Error($"key-value store \"{FilePath}\": could not commit a batch ({ex.Message}); its values stay in memory for this run");
+            TryRollback();
+            return false;
+        }
+        catch
+        {
+            TryRollback();
+            _values.Clear();
+            foreach (var (k, v) in before) _values[k] = v;
+            throw;
+        }
+        finally
+        {
+            _batchDepth = 0;
+            SetTransaction(null);
+            _batch?.Dispose();
+            _batch = null;
+        }
+    }
+
+    private void TryRollback()
+    {
+        try { _batch?.Rollback(); }
+        catch (Exception ex) when (ex is SqliteException or InvalidOperationException) { }
+    }
+
+    private void SetTransaction(SqliteTransaction? transaction)
+    {
+        if (_upsert != null) _upsert.Transaction = transaction;
+        if (_delete != null) _delete.Transaction = transaction;
+        if (_deleteAll != null) _deleteAll.Transaction = transaction;
+    }
+
     public void Dispose()
     {
         _upsert?.Dispose();
@@ -118,6 +204,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (SqliteException ex)
         {
+            if (_batchDepth > 0) _batchFailed = true;
             // The value stays in memory for this run; one line per run of failures, not one per write.
             if (_writeFailureLogged) return;
             _writeFailureLogged = true;

@@ -147,11 +147,14 @@ public class BoosterBarTests
         Assert.Equal("1", Button(FunctionType.Hint).remainingCountText!.text);
         Assert.Equal("0", shop.coinText.text);
 
-        // Short of coins and no purchase shop in the build: nothing is bought and the player is told why.
+        // Short of coins: nothing is bought and the purchase shop opens over the booster shop.
         shop.OnBtnBuy();
+        f.Host.Step(2);
         Assert.Equal(1, FunctionManager.Instance.GetFunctionAmount(FunctionType.Hint));
-        var rise = shop.buyBtn!.transform.Find("RiseText")!.sceneObject.GetComponent<Text>()!;
-        Assert.Equal("Not Enough Coin", rise.text);
+        var purchaseShop = PanelManager.Instance.PanelsOnLayer(PanelManager.PANEL_LAYER)
+            .Select(p => p.GetComponent<Common.Module.IAPShop.IAPShopPanel>()).Last(p => p != null)!;
+        purchaseShop.Close();
+        f.Host.Step(2);
         CoinManager.Instance.AddCoin(40, false);
         Assert.Equal("40", shop.coinText.text);
 

@@ -51,6 +51,7 @@ public static class HomeScene
         home.effectParent = effects;
         HomeEffectController.Instance.effectParent = effects;
         root.AddComponent<BackKey>().onBack = home.AskQuit;
+        new SceneObject(nameof(HomeGameManager), scene).AddComponent<HomeGameManager>();
         root.SetActive(true);
     }
 

@@ -19,7 +19,7 @@ namespace Orvik.Game.Level;
 /// fail path, revive, restart and the next level. Every end entry tests the status first, so a
 /// level is never both passed and failed and never settled twice.
 /// </summary>
-public sealed class GameManager : MonoSingleton<GameManager>
+public sealed partial class GameManager : MonoSingleton<GameManager>
 {
     public const float SETTLEMENT_STAR_SECONDS = 30f;
 
@@ -61,7 +61,10 @@ public sealed class GameManager : MonoSingleton<GameManager>
         ResetData();
         ShowMagicWandHand(false);
         if (sceneObject.GetComponent<BoosterKeys>() == null) sceneObject.AddComponent<BoosterKeys>();
+        RegisterPurchaseReceivers();
     }
+
+    protected override void OnDestroy() => UnRegisterPurchaseReceivers();
 
     protected override void Start()
     {

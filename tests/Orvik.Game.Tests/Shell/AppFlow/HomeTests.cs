@@ -162,9 +162,11 @@ public sealed class HomeTests
         f.TapOn(shop.sceneObject.transform.Find("ShopBtn")!.sceneObject.GetComponent<Button>()!);
         Assert.Equal(1, taps);
         var wheelY = wheel.anchoredPosition;
+        var shopY = shop.anchoredPosition.Y;
         shop.sceneObject.SetActive(false);
         f.Home.RefreshEntries();
-        Assert.Equal(-HomeLayout.COLUMN_TOP, wheel.anchoredPosition.Y, 1);
+        // The wheel moves up into the hidden entry's place (other modules' entries may stand above both).
+        Assert.Equal(shopY, wheel.anchoredPosition.Y, 1);
         Assert.NotEqual(wheelY, wheel.anchoredPosition);
     }
 

@@ -21,6 +21,12 @@ public sealed class SceneFlowTests
         Assert.True(f.RunUntilScene(HomeScene.SceneName, 3f));
         f.Host.Step();
         Assert.Equal("Level 4", f.Home.levelText!.text);
+        // A panel that popped up by itself (the day's special offer) is closed first, as a player would.
+        if (f.Home.PoppedUp != null)
+        {
+            f.Host.Engine.Input.PressKey("Escape");
+            f.Host.Step(2);
+        }
         f.TapOn(f.Home.playButton!);
         Assert.True(f.Host.RunUntil(() => LevelReady(f), 10f), "the level never started");
         Assert.Equal(4, GameManager.currentLevel);

@@ -119,8 +119,13 @@ public sealed class FunctionShopPanel : BasePanel
             ShowCoinNotEnough();
             return;
         }
-        shop.freeCoinCallback = c => CoinManager.Instance.AddCoin(c, false);
-        shop.videoCoinCallback = c => CoinManager.Instance.AddCoin(c, false);
+        shop.SetProductClickCallback(p =>
+        {
+            VeltraAnalytics.TrackNoreloIAPAnyClick(p.productName, "FunctionShop", p.price, _functionType.ToString());
+            VeltraAnalytics.SaveIAPAnyClick("FunctionShop", _functionType.ToString());
+        });
+        shop.SetGetFreeCoinCallback(c => CoinManager.Instance.AddCoin(c, false));
+        shop.SetGetRewardVideoCoinCallback(c => CoinManager.Instance.AddCoin(c, false));
     }
 
     public void OnBtnFree()

@@ -1,0 +1,56 @@
+using Orvik.Game.Economy;
+using Orvik.Platform;
+
+namespace Common.Module.HelpBundle;
+
+/// <summary>
+/// Grants a bought help bundle's coins and boosters exactly once per delivery, whichever scene is
+/// loaded: the scene controllers grant through here; when none is alive the manager does once the
+/// event has passed.
+/// </summary>
+public static class HelpBundleGrant
+{
+    private sealed class State
+    {
+        public HelpBundleProductInfo? Delivering;
+        public bool Granted;
+    }
+
+    private static State S => EngineState<State>.Value;
+
+    /// <param name="isInGame">The level's variant: boosters count as given, with the bar told at once.</param>
+    public static void Grant(HelpBundleProductInfo productInfo, bool isInGame)
+    {
+        ArgumentNullException.ThrowIfNull(productInfo);
+        var s = S;
+        if (s.Delivering != null)
+        {
+            if (s.Granted || !ReferenceEquals(s.Delivering, productInfo)) return;
+            s.Granted = true;
+        }
+        var content = productInfo.productContent;
+        if (content == null) return;
+        if (content.coin > 0) CoinManager.Instance.AddCoin(content.coin, true);
+        if (content.functionType == FunctionType.None || content.functionCount <= 0) return;
+        if (isInGame) FunctionManager.Instance.AddFunctionAmount(content.functionType, content.functionCount, false, true);
+        else FunctionManager.Instance.AddFunctionAmount(content.functionType, content.functionCount, true);
+    }
+
+    internal static void BeginDelivery(HelpBundleProductInfo productInfo)
+    {
+        S.Delivering = productInfo;
+        S.Granted = false;
+    }
+
+    internal static void EndDelivery()
+    {
+        var s = S;
+        var product = s.Delivering;
+        var granted = s.Granted;
+        s.Delivering = null;
+        s.Granted = false;
+        if (product == null || granted) return;
+        Log.Info($"HelpBundle: no scene controller granted {product.productId}; granting it here");
+        Grant(product, isInGame: false);
+    }
+}

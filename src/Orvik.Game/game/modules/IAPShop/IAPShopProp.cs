@@ -1,0 +1,6 @@
+namespace Common.Module.IAPShop;
+
+public sealed class IAPShopProp
+{
+    public IAPShopPropType type;
+}
