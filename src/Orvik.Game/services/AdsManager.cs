@@ -18,7 +18,15 @@ public sealed class AdsManager : Behaviour
     public const string DebugVideoKey = "F9";
     public const string DebugPlacement = "debug";
 
-    private static AdsManager? s_instance;
+    // The facade of the running engine; once one has started, later copies stay inert for the
+    // rest of the run, even after the first is gone.
+    private sealed class Live
+    {
+        public AdsManager? Instance;
+        public bool Initialized;
+    }
+
+    private static Live S => EngineState<Live>.Value;
 
     public string productIDNoAds = "";
     private bool _interstitialJustOpen;
@@ -29,9 +37,10 @@ public sealed class AdsManager : Behaviour
     private bool _live;
 
     /// <summary>The live facade of the running engine, or null.</summary>
-    public static AdsManager? instance => IsLive(s_instance) ? s_instance : null;
+    public static AdsManager? instance => EngineState<Live>.Existing?.Instance is { } m && IsLive(m) ? m : null;
 
-    public static bool isInitialized => instance != null;
+    /// <summary>Whether a facade has started in this run (it stays true when that one is gone).</summary>
+    public static bool isInitialized => EngineState<Live>.Existing?.Initialized == true;
 
     /// <summary>Seconds away after which coming back shows an interstitial; the remote configuration sets it.</summary>
     public static int AdAppSleepTime { get; set; } = DefaultAdAppSleepTime;
@@ -41,7 +50,8 @@ public sealed class AdsManager : Behaviour
     protected override void Awake()
     {
         if (isInitialized) return;
-        s_instance = this;
+        S.Instance = this;
+        S.Initialized = true;
         _live = true;
         SceneObject.DontDestroyOnLoad(sceneObject);
         // The no-ads product id (productIDNoAds) comes from the settings' NoAdsProduct once the purchase service adds it.
@@ -55,7 +65,7 @@ public sealed class AdsManager : Behaviour
     {
         if (!_live) return;
         Engine.Current.Application.Paused -= OnApplicationPause;
-        if (s_instance == this) s_instance = null;
+        if (EngineState<Live>.Existing is { } live && live.Instance == this) live.Instance = null;
     }
 
     protected override void Update()

@@ -70,16 +70,17 @@ public class RewardedVideoContractTests
     }
 
     [Fact]
-    public void ACallbackLeftByAVideoClosedEarlyIsNotPaidByTheNextVideo()
+    public void AShowWithoutACallbackKeepsTheOneStillWaiting()
     {
         var f = new AdsFixture(setUp: n => n.VideoOutcome = ScriptedVideoOutcome.ClosedWithoutReward);
-        var stale = new List<bool>();
-        f.Manager.ShowVideo("AddContainer", stale.Add);
+        var waiting = new List<bool>();
+        f.Manager.ShowVideo("AddContainer", waiting.Add);
         f.Settle();
+        Assert.Empty(waiting);
         f.Network.VideoOutcome = ScriptedVideoOutcome.Rewarded;
         f.Manager.ShowVideo("debug", null);
         f.Settle();
-        Assert.Empty(stale);
+        Assert.Equal([true], waiting);
     }
 
     [Fact]

@@ -39,18 +39,14 @@ public sealed class RewardedVideoAd
 
     /// <summary>
     /// Shows a video for the placement. A call while a video is already up never asks the network
-    /// again (its failure would resume the game under the video); a new callback replaces the waiting
-    /// one, none leaves it. A new video never inherits a callback left by one closed without reward.
+    /// again (its failure would resume the game under the video). A new callback replaces the
+    /// waiting one; a show without one leaves the waiting one in place, to hear this video's answer.
     /// </summary>
     public void Show(string location, Action<bool>? onComplete)
     {
         Log.Info("Displaying rewarded video for ad unit " + AdUnitText.Describe(_adUnit));
-        if (IsShowing)
-        {
-            if (onComplete != null) OnComplete = onComplete;
-            return;
-        }
-        OnComplete = onComplete;
+        if (onComplete != null) OnComplete = onComplete;
+        if (IsShowing) return;
         if (!string.IsNullOrEmpty(location)) _location = location;
         if (!IsLoaded()) return;
         // Paused before the network is asked, so no event of the show can arrive on a running game.
