@@ -43,7 +43,8 @@ public sealed record DesktopOptions
           --data-dir DIR      folder for saved progress (default: $XDG_DATA_HOME/orvik or ~/.local/share/orvik)
           --window WxH        window size in pixels, e.g. 540x960 (default); the game keeps 9:16 with bars
           --scene NAME        start in the named scene
-          --level N           start at level N (1 or more)
+          --level N           start at level N (1 or more): above the saved level it is saved;
+                              below it, levels are replayed and the save is never lowered
           --seed N            seed for the game's random numbers (whole number)
           --frames N          quit after N frames (1 or more)
           --screenshot PATH   save a PNG of the last frame to PATH

@@ -30,4 +30,34 @@ public class StartLevelTests
         Assert.Equal(12, GameManager.currentLevel);
         Assert.Equal(12, f.Level.level);
     }
+
+    [Fact]
+    public void A_launch_below_the_saved_level_replays_from_there_and_never_lowers_the_save()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(LevelConstants.KEY_LEVEL, 3);
+        var host = new HeadlessHost(7, store);
+        GameApp.Register(host.Engine, new GameLaunch(1));
+        host.LoadScene(GameScene.SceneName);
+        host.Step();
+        Assert.Equal(1, GameManager.currentLevel);
+        Assert.Equal(3, store.GetInt(LevelConstants.KEY_LEVEL, 0));
+
+        // Passing the replayed levels moves play on; the save moves only past what it held.
+        GameManager.Instance.LevelPassed(false);
+        Assert.Equal(3, store.GetInt(LevelConstants.KEY_LEVEL, 0));
+        GameManager.Instance.NextLevel();
+        Assert.Equal(2, GameManager.currentLevel);
+        GameManager.Instance.LevelPassed(false);
+        GameManager.Instance.NextLevel();
+        Assert.Equal(3, GameManager.currentLevel);
+        Assert.False(LevelDataManager.IsReplaying);
+        GameManager.Instance.LevelPassed(false);
+        Assert.Equal(4, store.GetInt(LevelConstants.KEY_LEVEL, 0));
+
+        // The option is applied once a run: coming back to the scene does not restart the replay.
+        host.LoadScene(GameScene.SceneName);
+        host.Step();
+        Assert.Equal(4, GameManager.currentLevel);
+    }
 }

@@ -58,7 +58,7 @@ public static class GameScene
         // The tables are read here, at start-up: a damaged row stops the game before any level.
         ConfigManager.Create();
         ItemManager.Create();
-        if (launch.Level is { } level) LevelDataManager.Level = Math.Max(1, level);
+        if (launch.Level is { } level) LevelDataManager.StartAt(level);
 
         // The floor quad under bowl 1 is coloured from the same gradient, so the horizon shows no seam.
         scene.Lighting.backgroundTop = SkyTop;

@@ -45,6 +45,7 @@ public sealed partial class Level : Behaviour
     private long _lastSelectItemTime;
     private readonly List<Item> _hintItems = new();
     private int _comboCount = 1;
+    private bool _isRetired;
     private float _comboCountdown = GameConfig.COMBO_COUNTDOWN;
     private float _totalComboCountdown = GameConfig.COMBO_COUNTDOWN;
     private readonly List<int> _targetIdList = new();
@@ -316,6 +317,10 @@ public sealed partial class Level : Behaviour
 
     public void ResetAll()
     {
+        // The object lives until the end of the frame: from now on its clock and combo must not
+        // reach the HUD, which already shows the next level.
+        _isRetired = true;
+        StopAllCoroutines();
         foreach (var item in _itemList)
             if (Component.IsAlive(item)) item.WillBeDestroy();
         foreach (var star in _starItems)
