@@ -78,11 +78,13 @@ public static class GameScene
         var tray = new SceneObject("PlaceAreaContainerParent", scene);
         tray.transform.position = TrayCentre;
         var board = Resources.Instantiate(PlayFieldModels.TrayBoardPath, tray.transform);
-        if (board != null) board.transform.localPosition = Vector3.Zero;
+        // Under the row of frames, which stand a little behind their slots (see FrameLocalPosition).
+        if (board != null) board.transform.localPosition = new Vector3(0, 0, PlaceAreaManager.FrameLocalPosition(TrayCentre, Vector3.Zero).Z);
         var lockSlot = Resources.Instantiate(PlayFieldModels.LockContainerPath, tray.transform);
         if (lockSlot != null)
         {
-            lockSlot.transform.localPosition = new Vector3(3.5f, 0, 0);
+            // Where the eighth slot's frame will stand, so the lock lines up with the other frames.
+            lockSlot.transform.localPosition = PlaceAreaManager.FrameLocalPosition(TrayCentre, new Vector3(3.5f, 0, 0));
             lockSlot.layer = GameLayers.FreeContainer;
             lockSlot.tag = GameLayers.FreeContainerName;
             lockSlot.AddComponent(new BoxCollider(new Vector3(0.9f, 0.5f, 0.9f), new Vector3(0, 0.2f, 0)));
