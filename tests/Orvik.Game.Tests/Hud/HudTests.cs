@@ -24,6 +24,22 @@ public class HudFormatTests
 public class HudTests
 {
     [Theory]
+    [InlineData(12, false)]
+    [InlineData(99999, true)]
+    [InlineData(int.MaxValue, true)]
+    public void The_level_title_shrinks_to_stay_inside_its_plate(int level, bool shrinks)
+    {
+        var f = new GameFixture(level: level);
+        f.Host.Step(2);
+        var text = UIManager.Instance.levelText!;
+        var plate = text.rectTransform.parentRect!.rect.width;
+        Assert.Equal(shrinks, text.resolvedFontSize < text.fontSize);
+        Assert.Equal(1, text.lineCount);
+        // Clear of the plate's rounded ends on both sides.
+        Assert.True(text.GetLine(0).width <= plate - 2 * HudStyle.LABEL_INSET + 0.5f, $"{text.text}: {text.GetLine(0).width:0} px in a {plate:0} px plate");
+    }
+
+    [Theory]
     [InlineData(2)]
     [InlineData(3)]
     public void Every_counter_starts_fresh_with_the_next_level(int level)
