@@ -45,7 +45,9 @@ public static class HudTemplate
         hand.raycastTarget = false;
         hand.borderWidth = 6;
         hand.borderColor = Color.white;
-        HudStyle.WhiteLabel(hand.transform, "Tap", LocalizationRes.Get(LocalizationRes.Game_TapHere), 26).rectTransform.anchoredPosition = new Vector2(0, -70);
+        var tap = HudStyle.WhiteLabel(hand.transform, "Tap", LocalizationRes.Get(LocalizationRes.Game_TapHere), 26).rectTransform;
+        tap.anchoredPosition = new Vector2(0, -guide.guideLabelDistance);
+        guide.guideLabel = tap;
         guide.guideHand = hand.rectTransform;
         var rotate = Ui.CreateText(guideUi.transform, "RotateGuide", LocalizationRes.Get(LocalizationRes.Game_RotateHint), 34, Color.white,
             AnchorPreset.TopCenter, new Vector2(0, -290), new Vector2(600, 50));
