@@ -1,3 +1,6 @@
+using Common.Module.LuckyWheel;
+using Common.Module.PiggyBank;
+using Common.Module.StageChest;
 using Orvik.Game.Content;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
@@ -29,6 +32,9 @@ public static class GameApp
         GameLayers.RegisterAll();
         ContentCatalogue.RegisterAll(engine);
         PanelCatalogue.RegisterCommonDialogs();
+        StageChestModule.Register(engine);
+        LuckyWheelModule.Register(engine);
+        PiggyBankModule.Register(engine);
         AudioManager.ApplySwitches();
         GameScene.Register(engine, launch);
         Veltra.AdsBootstrap.Start();

@@ -18,10 +18,13 @@ public static class HostProcess
         return dir;
     }
 
-    /// <summary>Runs the game built beside the tests, or the copy of it in <paramref name="gameDir"/>.</summary>
+    /// <summary>The game as its own build makes it (precompiled, raylib at its root in Release), copied beside the tests.</summary>
+    public static string GameDir { get; } = Path.Combine(AppContext.BaseDirectory, "game");
+
+    /// <summary>Runs the game's own build, or the copy of it in <paramref name="gameDir"/>.</summary>
     public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 90, string? gameDir = null)
     {
-        var dir = gameDir ?? AppContext.BaseDirectory;
+        var dir = gameDir ?? GameDir;
         var exe = Path.Combine(dir, "Orvik");
         var psi = File.Exists(exe) ? new ProcessStartInfo(exe) : new ProcessStartInfo("dotnet", [Path.Combine(dir, "Orvik.dll")]);
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -51,7 +54,7 @@ public static class HostProcess
     public static string CopyOfGame(string name)
     {
         var to = TempDir(name);
-        var from = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
+        var from = GameDir;
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(to, Path.GetRelativePath(from, file));

@@ -3,7 +3,7 @@ using Orvik.Platform;
 
 namespace Veltra;
 
-/// <summary>Named analytics reports; logged here until the analytics issue sends them.</summary>
+/// <summary>Named analytics reports, each written to the log as one line with its values.</summary>
 public static class VeltraAnalytics
 {
     public static void TrackNoreloReviveByCoin(int level) => Log.Info("TrackNoreloReviveByCoin level=" + level);

@@ -5,7 +5,7 @@ namespace Veltra;
 
 /// <summary>
 /// The game's door to the outside services. Starts and finishes of levels are recorded here (in order,
-/// for the run) and logged; the analytics issue forwards them to its event store.
+/// for the run) and written to the log; nothing else receives them yet.
 /// </summary>
 public static partial class VeltraSauce
 {

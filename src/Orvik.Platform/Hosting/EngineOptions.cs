@@ -4,6 +4,9 @@ namespace Orvik.Platform;
 public sealed class EngineOptions
 {
     public IEpochClock Clock { get; init; } = new SystemClock();
+    /// <summary>The seed of the engine's random; a host that names none gets a different run each start.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs",
+        Justification = "Only picks the seed of a run that chose none; every random draw goes through the seeded Engine.Random.")]
     public int Seed { get; init; } = Environment.TickCount;
     public IKeyValueStore? Store { get; init; }
     public IAudioOutput? AudioOutput { get; init; }

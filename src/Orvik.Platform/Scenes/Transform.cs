@@ -132,7 +132,6 @@ public sealed class Transform
         newParent?._children.Add(this);
         if (worldPositionStays)
         {
-            _parent = newParent;
             position = worldPos;
             rotation = worldRot;
             var ps = newParent?.lossyScale ?? Vector3.One;

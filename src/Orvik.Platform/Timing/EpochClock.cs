@@ -12,6 +12,8 @@ public interface IEpochClock
 /// <summary>The real wall clock and the machine's time zone.</summary>
 public sealed class SystemClock : IEpochClock
 {
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs",
+        Justification = "The one real source of the injectable clock: the engine hands it to the game as Engine.Clock.")]
     public long NowMilliseconds => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
     public TimeSpan LocalOffset(DateTime utc) => TimeZoneInfo.Local.GetUtcOffset(utc);
 }

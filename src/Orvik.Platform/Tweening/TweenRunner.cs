@@ -63,8 +63,7 @@ public sealed class TweenRunner
         if (kept < _tweens.Count) _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 
-    /// <summary>Kills (optionally completing first) every tween on the target or with the id; how many.</summary>
-    /// <summary>A null target finds nothing.</summary>
+    /// <summary>Kills (optionally completing first) every tween on the target or with the id; how many. A null target finds nothing.</summary>
     public int Kill(object? targetOrId, bool complete = false) => targetOrId == null ? 0 : ForEach(targetOrId, Operation.Kill, complete);
 
     public int KillAll(bool complete = false) => ForEach(null, Operation.Kill, complete);

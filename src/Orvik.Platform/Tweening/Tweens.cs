@@ -46,6 +46,14 @@ public static class Tweens
     }
 
     /// <summary>An empty sequence to append to; it plays from the next runner update.</summary>
+    /// <summary>
+    /// Moves a value through every waypoint at constant speed along the path, from where the getter
+    /// stands when the tween first plays; for interface elements, whose positions are screen points.
+    /// </summary>
+    public static Tweener Path(Func<Vector3> getter, Action<Vector3> setter, Vector3[] waypoints, float duration,
+        PathType pathType = PathType.Linear, int resolution = 10) =>
+        Runner.Add(new PathTweener(getter, setter, waypoints, duration, pathType, resolution, DefaultEase));
+
     public static Sequence Sequence() => Runner.Add(new Sequence());
 
     /// <summary>Runs the callback after the delay (game time unless ignoreTimeScale).</summary>

@@ -76,7 +76,7 @@ public class GameFlowTests
                 foreach (var o in PanelManager.Instance.PanelsOnLayer(PanelManager.PANEL_LAYER).ToList())
                     o.GetComponent<LevelPassedStarPanel>()?.OnBtnGet();
                 return PanelManager.IsOpenPanel(LevelPassedPanel.PANEL_NAME);
-            }, 2f));
+            }, 6f)); // the piggy bank's coins take a few seconds to drop
             steps.Add("passed-panel");
         }
         finally

@@ -75,6 +75,7 @@ public class PlayLoopTests
         MergeKind(f, Constants.ITEM_TYPE_COIN_ID);
         Assert.True(f.Host.RunUntil(() => f.Game.GetStatus() == GameStatus.LevelPassed, 3f));
         Assert.Equal(1, f.Level.CoinCount);
-        Assert.Equal(1, Orvik.Game.Economy.CoinDataManager.Coin);
+        // Paid after the piggy bank's coins have dropped (the level is past the fifth).
+        Assert.True(f.Host.RunUntil(() => Orvik.Game.Economy.CoinDataManager.Coin == 1, 6f));
     }
 }

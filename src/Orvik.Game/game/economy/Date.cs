@@ -76,6 +76,18 @@ public static class Date
         return then.Year != today.Year || then.DayOfYear != today.DayOfYear;
     }
 
+    /// <summary>
+    /// True when a stored stamp (epoch seconds, 0 = never) lies on a local calendar day before
+    /// today. A stamp on a later day (the clock was set back) is not before today, so nothing
+    /// daily is given again until the calendar passes it.
+    /// </summary>
+    public static bool IsBeforeToday(long stamp)
+    {
+        if (stamp == 0) return true;
+        // Before today's local midnight is exactly an earlier year, or an earlier day of this year.
+        return ConvertLongToDateTime(stamp) < ConvertLongToDateTime(GetEpochTimeSeconds()).Date;
+    }
+
     // A tampered or garbled stamp must not stop the game: it lands on the nearest representable date.
     private static DateTime OutOfRange(double value, DateTime epoch)
     {

@@ -1,10 +1,8 @@
 namespace Orvik.Game.Level;
 
-/// <summary>Game-wide tuning. The statics can be overwritten at run time (remote values, tools).</summary>
+/// <summary>Game-wide tuning. The one static can be overwritten at run time (remote values).</summary>
 public static class GameConfig
 {
-    public static int GUIDE_LEVEL = 1;
-
     /// <summary>Width of one tray slot, and so the slot pitch.</summary>
     public const float Item_SIZE = 1.0f;
 
@@ -21,7 +19,7 @@ public static class GameConfig
     public const float TIME_FREEZE_DURATION = 10.0f;
     public const int COUNTDOWN_REVIVE_COIN = 100;
     public const int FUNCTION_FREE_HINT_CHECK_INTERVAL = 3;
-    public static int PIGGY_BANK_UNLOCK_LEVEL = 5;
+    public const int PIGGY_BANK_UNLOCK_LEVEL = 5;
     public static int HELPPACK_TRIGGER_CONDITION = 3;
 
     /// <summary>

@@ -282,9 +282,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
         if (_gameStatus is GameStatus.Playing or GameStatus.Pause) _gameStatus = GameStatus.Clearing;
     }
 
-#pragma warning disable CA1707
     public void CLickMagicWandBtn()
-#pragma warning restore CA1707
     {
         if (magicWandBtn != null) magicWandBtn.ClickMagicWand();
     }

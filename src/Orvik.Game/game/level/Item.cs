@@ -227,9 +227,7 @@ public sealed class Item : Behaviour
         PlaceAreaManager.Instance.CheckItemsStatus();
     }
 
-#pragma warning disable CA1711
     public void MoveToContaner(PlaceAreaContainer container)
-#pragma warning restore CA1711
     {
         ArgumentNullException.ThrowIfNull(container);
         _placeAreaContainer = container;

@@ -8,7 +8,5 @@ public enum ItemStatus
     Flying = 2,
     Placed = 3,
     Merging = 4,
-#pragma warning disable CA1707
     WillDestory = 5,
-#pragma warning restore CA1707
 }

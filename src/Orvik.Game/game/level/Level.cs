@@ -30,8 +30,6 @@ public sealed partial class Level : Behaviour
     private readonly List<Item> _idleItemList = new();
     private readonly List<int> _itemIdList = new();
     public int layerMask;
-    public bool isFirstChecked;
-    public Vector3 centerLocalPosition = Vector3.Zero;
     private LevelType _levelType;
     private LevelStatus _levelStatus = LevelStatus.Initializing;
     private int _finishRandomItemCount;

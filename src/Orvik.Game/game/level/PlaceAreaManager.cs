@@ -17,7 +17,6 @@ public sealed class PlaceAreaManager : MonoSingleton<PlaceAreaManager>
     public const int START_CONTAINER_COUNT = 7;
 
     public Transform? placeAreaContainerParent;
-    public Transform? pacedItemParent;
     public SceneObject? lockContainer;
     private readonly List<PlaceAreaContainer> _containers = new();
     private readonly List<Item> _placedItems = new();
@@ -26,6 +25,7 @@ public sealed class PlaceAreaManager : MonoSingleton<PlaceAreaManager>
 
     // Reused by the triple check so that a landing allocates nothing.
     private readonly List<int> _groupIds = new();
+    private readonly List<int> _tripleSlots = new();
     private readonly List<Item> _groupItems = new();
 
     public List<Item> PlacedItems => _placedItems;
@@ -98,18 +98,7 @@ public sealed class PlaceAreaManager : MonoSingleton<PlaceAreaManager>
         ArgumentNullException.ThrowIfNull(item);
         EnsureLayout();
         if (IsFull()) return null;
-        var index = _placedItems.Count;
-        var previousSame = false;
-        for (var i = 0; i < _placedItems.Count; i++)
-        {
-            var same = _placedItems[i].Id == item.Id;
-            if (previousSame && !same)
-            {
-                index = i;
-                break;
-            }
-            previousSame = same;
-        }
+        var index = TrayRules.InsertIndex(new PlacedRow(_placedItems), item.Id);
         if (index >= _containers.Count) return null;
         _placedItems.Insert(index, item);
         LevelManager.Instance.CurrentLevelModel?.CollectItem(item);
@@ -121,31 +110,19 @@ public sealed class PlaceAreaManager : MonoSingleton<PlaceAreaManager>
     {
         if (_placedItems.Count > 0)
         {
-            var merged = false;
-            // Kinds in order of first landed occurrence; then each kind's first three landed items.
-            _groupIds.Clear();
-            foreach (var item in _placedItems)
-                if (item.Status == ItemStatus.Placed && !_groupIds.Contains(item.Id)) _groupIds.Add(item.Id);
-            foreach (var id in _groupIds)
+            _tripleSlots.Clear();
+            TrayRules.FindTriples(new PlacedRow(_placedItems), _tripleSlots, _groupIds);
+            _groupItems.Clear();
+            foreach (var slot in _tripleSlots) _groupItems.Add(_placedItems[slot]);
+            TrayRules.Compact(_placedItems, _tripleSlots);
+            for (var t = 0; t < _groupItems.Count; t += 3)
             {
-                _groupItems.Clear();
-                foreach (var item in _placedItems)
-                {
-                    if (item.Id != id || item.Status != ItemStatus.Placed) continue;
-                    _groupItems.Add(item);
-                    if (_groupItems.Count == 3) break;
-                }
-                if (_groupItems.Count != 3) continue;
-                var centre = _groupItems[1].transform.position;
-                for (var k = 0; k < 3; k++)
-                {
-                    _placedItems.Remove(_groupItems[k]);
-                    _groupItems[k].BeMerge(k, centre);
-                }
+                // Each triple gathers on its middle item.
+                var centre = _groupItems[t + 1].transform.position;
+                for (var k = 0; k < 3; k++) _groupItems[t + k].BeMerge(k, centre);
                 AudioManager.PlaySound(GameAudioClips.MERGE_ITEM);
-                merged = true;
             }
-            if (merged) ResetItemInContanerPosition();
+            if (_groupItems.Count > 0) ResetItemInContanerPosition();
             if (_placedItems.Count == 0) ResetContainersRotate();
         }
         CheckGameResult();
@@ -159,9 +136,7 @@ public sealed class PlaceAreaManager : MonoSingleton<PlaceAreaManager>
             level?.CheckLevelPassed();
             return;
         }
-        foreach (var item in _placedItems)
-            if (item.Status != ItemStatus.Placed) return;
-        level?.EndGame(false, LevelFailReason.OutOfContainer);
+        if (TrayRules.IsLost(new PlacedRow(_placedItems), _containers.Count)) level?.EndGame(false, LevelFailReason.OutOfContainer);
     }
 
     public void RemovePlacedItem(Item item) => _placedItems.Remove(item);
@@ -227,5 +202,13 @@ public sealed class PlaceAreaManager : MonoSingleton<PlaceAreaManager>
             SceneObject.Destroy(last.sceneObject);
         }
         lockContainer?.SetActive(true);
+    }
+
+    /// <summary>The placed items as the tray's rules read them: kind and landed, in slot order.</summary>
+    private readonly struct PlacedRow(List<Item> items) : ITrayRow
+    {
+        public int Count => items.Count;
+        public int KindAt(int slot) => items[slot].Id;
+        public bool IsLandedAt(int slot) => items[slot].Status == ItemStatus.Placed;
     }
 }

@@ -10,8 +10,7 @@ namespace Orvik.Game.Level;
 /// </summary>
 public sealed class RecordManager : MonoSingleton<RecordManager>
 {
-    public static float PICK_UP_DELAY = 0.5f;
-    public static float PUT_DOWN_DELAY = 0.5f;
+    public const float PICK_UP_DELAY = 0.5f;
 
     public SceneObject? recordUI;
     public RectTransform? recordHandObj;

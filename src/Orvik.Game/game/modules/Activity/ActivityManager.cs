@@ -4,8 +4,8 @@ using Orvik.Platform;
 namespace Common.Module.Activity;
 
 /// <summary>
-/// Counts the game events the activities reward. The counts live for the scene; the activity issue
-/// stores them against a running activity and its tasks.
+/// Counts the game events the activities reward. The counts live as long as the scene and are not
+/// stored.
 /// </summary>
 public sealed class ActivityManager : MonoSingleton<ActivityManager>
 {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Common.Module.PiggyBank;
 using Orvik.Game.Config;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
@@ -250,7 +251,6 @@ public sealed class UIManager : MonoSingleton<UIManager>
     }
 
     // Instance operations, opened by the game manager on the scene's interface.
-#pragma warning disable CA1822
     public void ShowLevelPassedStarPanel(int count, Action<int> callback)
     {
         Log.Info($"level passed with {count} stars");
@@ -263,13 +263,12 @@ public sealed class UIManager : MonoSingleton<UIManager>
         LevelPassedCoinPanel.ShowByPanel(count, callback);
     }
 
-    /// <summary>The piggy bank is not part of this build yet: its step passes straight on.</summary>
+    /// <summary>Coins drop into the piggy bank; the pass flow goes on when the scene closes.</summary>
     public void ShowPiggyBankRewardPanel(Action callback)
     {
-        Log.Info("piggy-bank reward: no piggy bank yet");
-        callback?.Invoke();
+        Log.Info($"piggy-bank reward: the bank holds {PiggyBankHelper.GetPiggyBankCoin()} coins");
+        PiggyBankRewardPanel.ShowByPanel(callback);
     }
-#pragma warning restore CA1822
 
     private void OnClickNextLevel()
     {
