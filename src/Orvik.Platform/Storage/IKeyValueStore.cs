@@ -12,4 +12,7 @@ public interface IKeyValueStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>False when writes reach memory only (the saved file could be read but not written).</summary>
+    bool CanSave => true;
 }

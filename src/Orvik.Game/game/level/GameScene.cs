@@ -121,6 +121,8 @@ public static class GameScene
         _ = EffectController.Instance;
         _ = RecordManager.Instance;
 
+        SaveNotice.ShowIfNeeded();
+
         var game = new SceneObject(nameof(GameManager), scene);
         game.SetActive(false);
         var manager = game.AddComponent<GameManager>();
