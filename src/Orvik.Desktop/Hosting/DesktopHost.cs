@@ -26,6 +26,7 @@ public sealed class DesktopHost
     private readonly HashSet<KeyboardKey> _held = new();
     private readonly List<KeyboardKey> _released = new();
     private bool _focused;
+    private bool _shotFailed;
     private bool _seenFocus;
 
     public DesktopHost(DesktopOptions options, GameBootstrap bootstrap)
@@ -68,6 +69,12 @@ public sealed class DesktopHost
             }
         }
 
+        if (_options.ScreenshotPath != null && ScreenshotTarget.Check(_options.ScreenshotPath) is { } shotError)
+        {
+            Console.Error.WriteLine(shotError);
+            return 2;
+        }
+
         // raylib aborts inside InitWindow without a display; say why and stop first.
         if (!HasDisplay())
         {
@@ -84,6 +91,12 @@ public sealed class DesktopHost
         {
             Console.Error.WriteLine($"--data-dir: cannot use \"{dataDir}\": {e.Message}");
             return 2;
+        }
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockError);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(lockError);
+            return 3;
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -207,7 +220,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
 
             if (frame == 1) ReportFirstFrame();
-            if (done) return 0;
+            if (done) return _shotFailed ? 1 : 0;
         }
         return 0;
     }
@@ -286,9 +299,22 @@ public sealed class DesktopHost
             {
                 var full = Path.GetFullPath(path);
                 var folder = Path.GetDirectoryName(full);
-                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                try
+                {
+                    if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error($"screenshot: cannot make the folder of {full} ({e.Message})");
+                    _shotFailed = true;
+                    continue;
+                }
                 if (Raylib.ExportImage(image, full)) Log.Info($"screenshot: {full}");
-                else Log.Error($"screenshot: could not write {full}");
+                else
+                {
+                    Log.Error($"screenshot: could not write {full}");
+                    _shotFailed = true;
+                }
             }
         }
         finally
