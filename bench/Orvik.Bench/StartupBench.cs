@@ -35,7 +35,8 @@ public static partial class StartupBench
         for (var run = 0; run < a.Runs; run++)
         {
             var psi = File.Exists(exe) ? new ProcessStartInfo(exe) : new ProcessStartInfo("dotnet", [dll]);
-            foreach (var arg in new[] { "--frames", "1", "--data-dir", Path.Combine(temp, "data") }) psi.ArgumentList.Add(arg);
+            // --verbose: the first-frame line is part of the info log.
+            foreach (var arg in new[] { "--frames", "1", "--verbose", "--data-dir", Path.Combine(temp, "data") }) psi.ArgumentList.Add(arg);
             psi.RedirectStandardOutput = true;
             psi.RedirectStandardError = true;
             psi.Environment["ALSA_CONFIG_PATH"] = alsa;

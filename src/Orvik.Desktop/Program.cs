@@ -21,6 +21,8 @@ public static class Program
                 Console.WriteLine(DesktopOptions.Usage);
                 return 0;
             }
+            // Quiet unless asked: warnings and errors only.
+            if (!options.Verbose) Log.Sink = (level, text) => { if (level != LogLevel.Info) Log.WriteToConsole(level, text); };
             var host = new DesktopHost(options, GameEntry.Bootstrap)
             {
                 OverlayFactory = engine =>

@@ -50,3 +50,20 @@ public class StartChecksTests
         Assert.Single(r.Error.Trim().Split('\n'));
     }
 }
+
+public class QuietRunTests
+{
+    [WindowFact]
+    public void Without_a_sound_card_a_run_says_one_line_that_it_is_silent_and_verbose_shows_the_info_log()
+    {
+        // An ALSA device that does not exist: the library's probes fail as on a machine without sound.
+        const string noCard = "pcm.!default { type hw card 57 }\nctl.!default { type hw card 57 }\n";
+        var dir = HostProcess.TempDir("quiet");
+        var quiet = HostProcess.Run(["--frames", "10", "--data-dir", Path.Combine(dir, "a")], verbose: false, alsaConfig: noCard);
+        Assert.True(quiet.ExitCode == 0, quiet.All);
+        Assert.Equal(["[warn] audio: no sound device opened; the game runs silent"], quiet.All.Trim().Split('\n'));
+
+        var verbose = HostProcess.Run(["--frames", "10", "--data-dir", Path.Combine(dir, "b")], verbose: true, alsaConfig: noCard);
+        Assert.Contains("[info] first frame drawn", verbose.Output, StringComparison.Ordinal);
+    }
+}

@@ -99,7 +99,14 @@ public sealed class DesktopHost
             return 3;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (_options.Scene != null && SceneCheck.Check(_bootstrap, _options.Scene) is { } sceneError)
+        {
+            Console.Error.WriteLine(sceneError);
+            return 2;
+        }
+
+        // raylib's own warnings repeat what the game says in its own lines; --verbose shows them.
+        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
         Raylib.SetConfigFlags(_options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Orvik");
         if (!Raylib.IsWindowReady())
@@ -118,7 +125,7 @@ public sealed class DesktopHost
         IFrameOverlay? overlay = null;
         try
         {
-            audio = RaylibAudioOutput.Open();
+            audio = RaylibAudioOutput.Open(_options.Verbose);
             var clock = new SystemClock();
             store = SqliteKeyValueStore.OpenIn(dataDir, clock);
             var vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

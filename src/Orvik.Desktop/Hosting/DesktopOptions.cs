@@ -27,6 +27,9 @@ public sealed record DesktopOptions
     public string? ScriptPath { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Shows the info log (start-up, ads, analytics) besides warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>4x multisampling: smooth edges, but about 13 ms a frame at 540 x 960 on a software renderer, so off unless asked.</summary>
     public bool Msaa { get; init; }
 
@@ -51,6 +54,7 @@ public sealed record DesktopOptions
           --script FILE       play timed input from FILE (see below)
           --gallery           start in the model gallery (the "Gallery" scene)
           --msaa              smooth edges with 4x multisampling (costly without a graphics card)
+          --verbose           print the info log too (by default only warnings and errors)
           --help              show this text
 
         keys: the left mouse button is the finger; every key press goes to the game

@@ -32,6 +32,9 @@ public static class OptionParser
                 case "--msaa":
                     o = o with { Msaa = true };
                     break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
                 case "--data-dir":
                     if (TakeValue(args, ref i, arg, "a folder", out var dir, out error)) o = o with { DataDir = dir };
                     break;
