@@ -80,6 +80,9 @@ public sealed class AdsManager : Behaviour
 
     public bool IsRewardedVideoAvailable() => VeltraAds.IsRewardedVideoAvailable();
     public bool IsVideoReady() => VeltraSauce.IsRewardedVideoAvailable();
+
+    /// <summary>No video yet, but one may come soon; false once the wait ran out ("no video" for now).</summary>
+    public bool IsRewardedVideoLoading() => VeltraAds.IsRewardedVideoLoading();
     public bool CanShowUserRequestedAd(string location) => IsRewardedVideoAvailable();
 
     public void ShowInterstitial(string placement, Action? callback, bool isForce) => VeltraSauce.ShowInterstitial(placement, callback, isForce);

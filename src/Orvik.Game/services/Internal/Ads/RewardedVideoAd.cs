@@ -13,6 +13,19 @@ public sealed class RewardedVideoAd
     private readonly IAdNetwork _network;
     private readonly FullScreenAdGuard _guard;
     private string _location = "";
+    private readonly RetryBackoff _retry = new();
+    private float _waited;
+    private float _retryIn;
+
+    /// <summary>Seconds the wrapper waits for a video to become available before it answers "no video" for a while.</summary>
+    public const float LoadTimeoutSeconds = 5f;
+
+    /// <summary>
+    /// True while no video came within <see cref="LoadTimeoutSeconds"/>: buttons show "no video"
+    /// instead of a loading sign that would spin for ever. The wait starts again after the ads
+    /// layer's back-off (5 s, doubling to a minute).
+    /// </summary>
+    public bool IsGivenUp { get; private set; }
 
     public Action<bool>? OnComplete;
 
@@ -54,6 +67,29 @@ public sealed class RewardedVideoAd
         AdsManager.instance?.SetRewardJustOpen();
         _network.ShowRewardedVideo(_location);
         VeltraAds.Analytics?.OnRvShown(_location);
+    }
+
+    internal void Tick(float unscaledDelta)
+    {
+        if (IsLoaded())
+        {
+            if (_waited > 0 || IsGivenUp) _retry.Reset();
+            _waited = 0;
+            IsGivenUp = false;
+            return;
+        }
+        if (IsGivenUp)
+        {
+            if ((_retryIn -= unscaledDelta) > 0) return;
+            IsGivenUp = false;
+            _waited = 0;
+            Log.Info("rewarded video: waiting for one again");
+            return;
+        }
+        if ((_waited += unscaledDelta) < LoadTimeoutSeconds) return;
+        IsGivenUp = true;
+        _retryIn = _retry.Next();
+        Log.Info($"rewarded video: none available after {LoadTimeoutSeconds:0} s; no video for now, waiting again in {_retryIn:0} s");
     }
 
     public void Complete(bool success)
