@@ -6,14 +6,18 @@ using Orvik.Desktop.Hosting;
 namespace Orvik.Bench;
 
 /// <summary>
-/// Process start to first drawn frame of the desktop game: runs it with --frames 1 several times
-/// and reads the time it reports, measured from its own process start. The game is run as its own
-/// build made it (precompiled in Release), from the copy in game/.
+/// Process start to first drawn frames of the desktop game, as it reports them from its own process
+/// start: the first frame of the consent scene on a fresh data folder (a new player), and the first
+/// frame of "Home", when it takes taps, on a returning player's data folder (consent answered; the
+/// way goes through "Loading"). The game is run as its own build made it (precompiled in Release),
+/// from the copy in game/.
 /// </summary>
 public static partial class StartupBench
 {
-    [GeneratedRegex(DesktopHost.FirstFrameLine + @" (\d+) ms")]
-    private static partial Regex FirstFrame();
+    [GeneratedRegex(DesktopHost.SceneFrameLine + @" (\w+) (\d+) ms")]
+    private static partial Regex SceneFrame();
+
+    public const string ReturningScript = "1.2 tap 360 940\n";
 
     public static int Run(BenchArgs a)
     {
@@ -31,29 +35,59 @@ public static partial class StartupBench
         Directory.CreateDirectory(temp);
         var alsa = Path.Combine(temp, "asound.conf");
         File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type null }\n");
-        var times = new List<double>();
+        var consent = new List<double>();
+        var home = new List<double>();
+        var returning = Path.Combine(temp, "returning");
+        // A returning player: one run that answers the consent form ("Do not consent").
+        if (Directory.Exists(returning)) Directory.Delete(returning, true);
+        var script = Path.Combine(temp, "answer.txt");
+        File.WriteAllText(script, ReturningScript);
+        if (RunGame(exe, dll, alsa, ["--frames", "150", "--script", script, "--data-dir", returning], out _) == null) return 1;
         for (var run = 0; run < a.Runs; run++)
         {
-            var psi = File.Exists(exe) ? new ProcessStartInfo(exe) : new ProcessStartInfo("dotnet", [dll]);
-            // --verbose: the first-frame line is part of the info log.
-            foreach (var arg in new[] { "--frames", "1", "--verbose", "--data-dir", Path.Combine(temp, "data") }) psi.ArgumentList.Add(arg);
-            psi.RedirectStandardOutput = true;
-            psi.RedirectStandardError = true;
-            psi.Environment["ALSA_CONFIG_PATH"] = alsa;
-            using var p = Process.Start(psi)!;
-            var stderr = p.StandardError.ReadToEndAsync();
-            var output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            var m = FirstFrame().Match(output);
-            if (p.ExitCode != 0 || !m.Success)
-            {
-                Console.Error.WriteLine($"startup: the game exited {p.ExitCode} without a first frame: {output}{stderr.Result}");
-                return 1;
-            }
-            times.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+            var fresh = Path.Combine(temp, "fresh");
+            if (Directory.Exists(fresh)) Directory.Delete(fresh, true);
+            var first = RunGame(exe, dll, alsa, ["--frames", "1", "--data-dir", fresh], out var shown);
+            if (first == null || !shown.TryGetValue("Consent", out var c)) return Fail("no first frame of the consent scene", first);
+            consent.Add(c);
+            var back = RunGame(exe, dll, alsa, ["--frames", "150", "--data-dir", returning], out shown);
+            if (back == null || !shown.TryGetValue("Home", out var h)) return Fail("no first frame of \"Home\"", back);
+            home.Add(h);
         }
-        times.Sort();
-        Console.WriteLine($"startup first_frame_ms={times[times.Count / 2]:0} min_ms={times[0]:0} max_ms={times[^1]:0} runs={times.Count}");
+        consent.Sort();
+        home.Sort();
+        Console.WriteLine($"startup consent_first_frame_ms={consent[consent.Count / 2]:0} home_interactive_ms={home[home.Count / 2]:0} " +
+            $"consent_min_ms={consent[0]:0} home_min_ms={home[0]:0} runs={consent.Count}");
         return 0;
+    }
+
+    private static int Fail(string what, string? output)
+    {
+        Console.Error.WriteLine($"startup: {what}: {output}");
+        return 1;
+    }
+
+    /// <summary>Runs the game once; its output, and the first-frame time of each scene it showed (null when it failed).</summary>
+    private static string? RunGame(string exe, string dll, string alsa, string[] args, out Dictionary<string, double> shown)
+    {
+        shown = new Dictionary<string, double>(StringComparer.Ordinal);
+        var psi = File.Exists(exe) ? new ProcessStartInfo(exe) : new ProcessStartInfo("dotnet", [dll]);
+        // --verbose: the first-frame lines are part of the info log.
+        foreach (var arg in args.Append("--verbose")) psi.ArgumentList.Add(arg);
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.Environment["ALSA_CONFIG_PATH"] = alsa;
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0)
+        {
+            Console.Error.WriteLine($"startup: the game exited {p.ExitCode}: {output}{stderr.Result}");
+            return null;
+        }
+        foreach (Match m in SceneFrame().Matches(output))
+            shown.TryAdd(m.Groups[1].Value, double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+        return output;
     }
 }

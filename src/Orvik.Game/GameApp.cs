@@ -2,9 +2,13 @@ using Common.Module.LuckyWheel;
 using Common.Module.PiggyBank;
 using Common.Module.StageChest;
 using Orvik.Game.Content;
+using Orvik.Game.Home;
 using Orvik.Game.Level;
 using Orvik.Game.Shell;
+using Orvik.Game.Shell.Consent;
+using Orvik.Game.Shell.Loading;
 using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.Tools;
 using Orvik.Platform;
 using Veltra;
 
@@ -19,7 +23,8 @@ public sealed record GameLaunch(int? Level = null, int? Items = null);
 /// </summary>
 public static class GameApp
 {
-    public const string StartScene = GameScene.SceneName;
+    /// <summary>The first scene of a shipped run: consent, then "Loading", then "Home".</summary>
+    public const string StartScene = ConsentScene.SceneName;
 
     /// <summary>The shipped data files (tables, settings, texts) beside the game's assembly.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content", "data");
@@ -32,11 +37,18 @@ public static class GameApp
         GameLayers.RegisterAll();
         ContentCatalogue.RegisterAll(engine);
         PanelCatalogue.RegisterCommonDialogs();
+        DevToolsModule.Register(engine);
         StageChestModule.Register(engine);
         LuckyWheelModule.Register(engine);
         PiggyBankModule.Register(engine);
         AudioManager.ApplySwitches();
         GameScene.Register(engine, launch);
+        ConsentScene.Register(engine);
+        LoadingScene.Register(engine);
+        HomeScene.Register(engine);
+        MiniGameSelectorScene.Register(engine);
+        // The ads start with the consent answer of an earlier run (or none), never with a blanket yes.
+        VeltraConsent.Apply();
         Veltra.AdsBootstrap.Start();
     }
 }

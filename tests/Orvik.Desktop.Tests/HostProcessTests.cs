@@ -45,7 +45,7 @@ public class HostProcessTests
     {
         var dir = HostProcess.TempDir("smoke");
         var shot = Path.Combine(dir, "shots", "last.png");
-        var r = HostProcess.Run(["--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"), "--seed", "3"]);
+        var r = HostProcess.Run(["--scene", "Game", "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"), "--seed", "3"]);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Contains("first frame drawn", r.Output, StringComparison.Ordinal);
         var png = PngImage.Load(shot);
@@ -82,7 +82,7 @@ public class HostProcessTests
             0.2 key H
             0.3 screenshot {Path.Combine(dir, "mid.png")}
             """);
-        var r = HostProcess.Run(["--script", script, "--frames", "40", "--data-dir", Path.Combine(dir, "data")]);
+        var r = HostProcess.Run(["--scene", "Game", "--script", script, "--frames", "40", "--data-dir", Path.Combine(dir, "data")]);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.True(PngImage.Load(Path.Combine(dir, "mid.png")).DistinctColours() > 100);
     }

@@ -9,13 +9,16 @@ public class OptionParserTests
     public void EveryOptionIsRead()
     {
         var (o, error) = OptionParser.Parse(["--data-dir", "/tmp/d", "--window", "720x1280", "--scene", "Game", "--level", "12",
-            "--seed", "-5", "--frames", "30", "--screenshot", "out/a.png", "--script", "s.txt", "--msaa"]);
+            "--seed", "-5", "--frames", "30", "--screenshot", "out/a.png", "--script", "s.txt", "--msaa",
+            "--open-url", "https://orvik.example/open?tags=x"]);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/d",
             WindowWidth = 720,
             WindowHeight = 1280,
+            WindowGiven = true,
+            OpenUrl = "https://orvik.example/open?tags=x",
             Scene = "Game",
             Level = 12,
             Seed = -5,
@@ -76,7 +79,7 @@ public class OptionParserTests
     [Fact]
     public void UsageListsEveryOptionAndTheKeys()
     {
-        foreach (var option in new[] { "--data-dir", "--window", "--scene", "--level", "--seed", "--frames", "--screenshot", "--script", "--gallery", "--msaa", "--help" })
+        foreach (var option in new[] { "--data-dir", "--window", "--scene", "--level", "--seed", "--frames", "--screenshot", "--script", "--open-url", "--gallery", "--msaa", "--help" })
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
         Assert.Contains("Escape", DesktopOptions.Usage, StringComparison.Ordinal);
         Assert.Contains("left mouse button", DesktopOptions.Usage, StringComparison.Ordinal);

@@ -18,6 +18,10 @@ public sealed class DesktopHost
 {
     public const int TargetFps = 60;
     public const string FirstFrameLine = "first frame drawn";
+
+    /// <summary>Logged with the scene's name on the first frame each scene shows (for the start-up bench).</summary>
+    public const string SceneFrameLine = "first frame of scene";
+    public const string FullscreenKey = "F11";
     private static readonly Raylib_cs.Color s_bars = new(14, 16, 22, 255);
 
     private readonly DesktopOptions _options;
@@ -28,6 +32,8 @@ public sealed class DesktopHost
     private bool _focused;
     private bool _shotFailed;
     private bool _seenFocus;
+    private string? _drawnScene;
+    private string _dataDir = "";
 
     public DesktopHost(DesktopOptions options, GameBootstrap bootstrap)
     {
@@ -108,12 +114,15 @@ public sealed class DesktopHost
         // raylib's own warnings repeat what the game says in its own lines; --verbose shows them.
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
         Raylib.SetConfigFlags(_options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Orvik");
+        _dataDir = dataDir;
+        var placement = _options.WindowGiven ? null : WindowPlacement.Load(dataDir);
+        Raylib.InitWindow(placement?.Width ?? _options.WindowWidth, placement?.Height ?? _options.WindowHeight, "Orvik");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("the window could not be opened (no OpenGL 3.3?)");
             return 1;
         }
+        if (placement != null) Raylib.SetWindowPosition(placement.X, placement.Y);
         Raylib.SetWindowMinSize(OptionParser.MinWindowSide, OptionParser.MinWindowSide);
         // Escape belongs to the game (it closes panels); the window closes with its button.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -144,7 +153,10 @@ public sealed class DesktopHost
             overlay = OverlayFactory?.Invoke(engine);
             var start = new GameStart(_options.Scene, _options.Level, dataDir);
             _bootstrap.Register(engine, start);
-            var sceneName = _options.Scene ?? _bootstrap.StartScene;
+            engine.UrlOpener = new SystemUrlOpener();
+            if (_options.OpenUrl != null) engine.Application.OpenUrl(_options.OpenUrl);
+            // --level alone jumps straight into that level.
+            var sceneName = _options.Scene ?? (_options.Level != null && engine.Scenes.HasScene(GameScene.SceneName) ? GameScene.SceneName : _bootstrap.StartScene);
             if (!engine.Scenes.HasScene(sceneName))
             {
                 Console.Error.WriteLine($"--scene: no scene named \"{sceneName}\" (known: {string.Join(", ", engine.Scenes.SceneNames)})");
@@ -190,7 +202,7 @@ public sealed class DesktopHost
         var lastFrame = false;
         while (true)
         {
-            var closing = Raylib.WindowShouldClose();
+            var closing = Raylib.WindowShouldClose() || engine.Application.QuitRequested;
             // A screenshot asked for without a frame count is of the frame drawn as the window closes.
             if (closing && (_options.ScreenshotPath == null || _options.Frames != null || lastFrame)) break;
             if (closing) lastFrame = true;
@@ -203,6 +215,7 @@ public sealed class DesktopHost
             if (script != null) script.BeforeTick(engine, engine.Time.unscaledTime + Math.Min(dt, FrameTime.MaxDelta), frame, _pendingShots);
             else ForwardMouse(engine, vp);
             ForwardKeys(engine);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             ForwardFocus(engine);
             engine.Tick(dt);
             audio.Update();
@@ -227,9 +240,29 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
 
             if (frame == 1) ReportFirstFrame();
-            if (done) return _shotFailed ? 1 : 0;
+            ReportSceneFrame(engine);
+            if (done) break;
         }
-        return 0;
+        Close(engine);
+        return _shotFailed ? 1 : 0;
+    }
+
+    // The app's quit: the game hears it, and the window's size and place are kept for the next run.
+    private void Close(Engine engine)
+    {
+        engine.Application.Quit();
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen()) return;
+        var pos = Raylib.GetWindowPosition();
+        new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(_dataDir);
+    }
+
+    private void ReportSceneFrame(Engine engine)
+    {
+        var name = engine.Scenes.ActiveScene.name;
+        if (name == _drawnScene) return;
+        _drawnScene = name;
+        using var self = Process.GetCurrentProcess();
+        Log.Info($"{SceneFrameLine} {name} {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after process start");
     }
 
     private static void ForwardMouse(Engine engine, Viewport vp)

@@ -14,6 +14,12 @@ public sealed record DesktopOptions
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
 
+    /// <summary>True when --window chose the size; otherwise the size and place of the last run return.</summary>
+    public bool WindowGiven { get; init; }
+
+    /// <summary>A link delivered to the game at start, as the platform delivers a deep link.</summary>
+    public string? OpenUrl { get; init; }
+
     /// <summary>The start scene; null for the game's own first scene. --gallery sets "Gallery".</summary>
     public string? Scene { get; init; }
     public int? Level { get; init; }
@@ -45,21 +51,25 @@ public sealed record DesktopOptions
         options:
           --data-dir DIR      folder for saved progress (default: $XDG_DATA_HOME/orvik or ~/.local/share/orvik)
           --window WxH        window size in pixels, e.g. 540x960 (default); the game keeps 9:16 with bars
-          --scene NAME        start in the named scene
-          --level N           start at level N (1 or more): above the saved level it is saved;
-                              below it, levels are replayed and the save is never lowered
+          --scene NAME        start in the named scene (Consent, Loading, Home, Game, MiniGameSelector)
+          --level N           start at level N (1 or more); alone it starts in that level. Above the
+                              saved level it is saved; below it, levels are replayed and the save
+                              is never lowered
           --seed N            seed for the game's random numbers (whole number)
           --frames N          quit after N frames (1 or more)
           --screenshot PATH   save a PNG of the last frame to PATH
           --script FILE       play timed input from FILE (see below)
           --gallery           start in the model gallery (the "Gallery" scene)
+          --open-url URL      deliver URL to the game as a deep link, as the platform would
           --msaa              smooth edges with 4x multisampling (costly without a graphics card)
           --verbose           print the info log too (by default only warnings and errors)
           --help              show this text
 
         keys: the left mouse button is the finger; every key press goes to the game
               (H, Space, Escape, F1..F12, digits, letters, arrows, Enter, Tab, Backspace).
-              Escape does not close the window: close it with the window's button.
+              Escape is back: it closes the top panel, pauses a level, and on the home
+              screen asks whether to quit. F11 switches full screen on and off.
+              The window's size and place are kept for the next run.
         in a level: H hint, U undo, S shuffle, F time freeze (the booster buttons: one is spent
               only when it works, with none left the shop opens), W magic wand (when full).
 

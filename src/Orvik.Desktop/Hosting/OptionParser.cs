@@ -41,7 +41,7 @@ public static class OptionParser
                 case "--window":
                     if (TakeValue(args, ref i, arg, "WIDTHxHEIGHT like 540x960", out var size, out error))
                     {
-                        if (TryParseSize(size, out var w, out var h)) o = o with { WindowWidth = w, WindowHeight = h };
+                        if (TryParseSize(size, out var w, out var h)) o = o with { WindowWidth = w, WindowHeight = h, WindowGiven = true };
                         else error = $"{arg}: expected WIDTHxHEIGHT like 540x960 with sides from {MinWindowSide} to {MaxWindowSide}, got \"{size}\"";
                     }
                     break;
@@ -59,6 +59,9 @@ public static class OptionParser
                     break;
                 case "--screenshot":
                     if (TakeValue(args, ref i, arg, "a PNG file path", out var shot, out error)) o = o with { ScreenshotPath = shot };
+                    break;
+                case "--open-url":
+                    if (TakeValue(args, ref i, arg, "a link", out var url, out error)) o = o with { OpenUrl = url };
                     break;
                 case "--script":
                     if (TakeValue(args, ref i, arg, "a script file", out var script, out error)) o = o with { ScriptPath = script };

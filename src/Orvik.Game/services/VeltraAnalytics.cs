@@ -42,4 +42,25 @@ public static class VeltraAnalytics
         FeedbackReason.TooHard => "too hard",
         _ => "",
     };
+
+    /// <summary>The game has started (once the event analytics answered, either way).</summary>
+    public static void LaunchGame() => Log.Info("LaunchGame");
+
+    /// <summary>The app went to the background.</summary>
+    public static void TrackNoreloUserQuitGame() => Log.Info("TrackNoreloUserQuitGame");
+
+    public static void TrackNoreloUserRemoveAds(bool isPremium) => Log.Info("TrackNoreloUserRemoveAds premium=" + isPremium);
+
+    /// <summary>The tags of a deep link, already bounded and parsed; values are not logged.</summary>
+    public static void TrackNoreloDeepLink(IReadOnlyDictionary<string, string> tags) =>
+        Log.Info("TrackNoreloDeepLink tags=" + tags.Count);
+
+    /// <summary>A delivered deep link (bounded in length); the raw link is not logged.</summary>
+    public static void TrackNoreloEventAnalyticsDeepLink(string url) => Log.Info("TrackNoreloEventAnalyticsDeepLink length=" + url.Length);
+
+    /// <summary>The consent form's outcome ("show_success", …) and where it was asked ("first_flow").</summary>
+    public static void TrackNoreloCmpPopShow(string result, string source) => Log.Info($"TrackNoreloCmpPopShow result={result} source={source}");
+
+    /// <summary>The consent status after the form ("obtained", …).</summary>
+    public static void TrackNoreloCmpPopStatus(string status, string source) => Log.Info($"TrackNoreloCmpPopStatus status={status} source={source}");
 }

@@ -9,6 +9,8 @@ namespace Veltra;
 /// </summary>
 public static partial class VeltraSauce
 {
+    public const string VERSION = "1.0.0";
+
     private static readonly List<int> s_started = new();
     private static readonly List<GameFinishReport> s_finished = new();
     private static Engine? s_engine;

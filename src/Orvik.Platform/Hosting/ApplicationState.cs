@@ -30,4 +30,40 @@ public sealed class ApplicationState
         HasFocus = focused;
         Focus?.Invoke(focused);
     }
+
+    /// <summary>Raised once when the app is about to close (on the desktop: the window closes).</summary>
+    public event Action? Quitting;
+
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>True once the game asked to close the app; the host closes it after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>For the game: close the app (the player confirmed quitting).</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>For hosts: the app is closing. Raised once.</summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Links the platform delivered to the app (an opened deep link), oldest first, not yet taken.</summary>
+    private readonly Queue<string> _openedUrls = new();
+
+    /// <summary>Raised when the platform delivers a link; the link also waits in the queue until taken.</summary>
+    public event Action? UrlOpened;
+
+    /// <summary>For hosts: the platform opened the app with a link. The text is untrusted outside input.</summary>
+    public void OpenUrl(string url)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        _openedUrls.Enqueue(url);
+        UrlOpened?.Invoke();
+    }
+
+    /// <summary>Takes the oldest delivered link; false when none waits.</summary>
+    public bool TryTakeOpenedUrl(out string url) => _openedUrls.TryDequeue(out url!);
 }

@@ -67,6 +67,18 @@ public sealed class Engine
 
     private IAdNetwork? _adNetwork;
 
+    /// <summary>The consent service: the local one unless a host or a test sets another.</summary>
+    public IConsentService Consent
+    {
+        get => _consent ??= new LocalConsentService(this);
+        set => _consent = value;
+    }
+
+    private IConsentService? _consent;
+
+    /// <summary>How a web address reaches the system's browser; the host sets it. Null: none can be opened.</summary>
+    public IUrlOpener? UrlOpener { get; set; }
+
     internal List<MeshRenderer> Renderables { get; } = new();
     internal List<Camera> Cameras { get; } = new();
 

@@ -18,6 +18,9 @@ public sealed class InputState
     private readonly HashSet<string> _keysPressed = new(StringComparer.Ordinal);
     private readonly List<string> _keyQueue = new();
 
+    /// <summary>Told of every pointer and key the host feeds in (an input recorder); null normally.</summary>
+    public IInputObserver? Observer { get; set; }
+
     public int touchCount { get; private set; }
     public Touch Touch0 { get; private set; }
     public Vector2 PointerPosition => _hostPosition;
@@ -26,6 +29,7 @@ public sealed class InputState
     /// <summary>The host reports the pointer; may be called several times a frame.</summary>
     public void SetPointer(bool down, Vector2 screenPosition)
     {
+        if (Observer != null) screenPosition = Observer.OnPointer(down, screenPosition);
         if (down && !_hostDown) _pressedSinceLastFrame = true;
         if (!down && _hostDown) _releasedSinceLastFrame = true;
         _hostDown = down;
@@ -33,10 +37,15 @@ public sealed class InputState
     }
 
     /// <summary>The host reports a key press (names like "H", "Escape", "F1").</summary>
-    public void PressKey(string key) => _keyQueue.Add(key);
+    public void PressKey(string key)
+    {
+        Observer?.OnKeyPressed(key);
+        _keyQueue.Add(key);
+    }
 
     public void SetKeyDown(string key, bool down)
     {
+        Observer?.OnKeyDown(key, down);
         if (down) _keysDown.Add(key);
         else _keysDown.Remove(key);
     }

@@ -16,7 +16,7 @@ public class RewardedAdWindowTests
             6.5 tap 650 60
             7.5 screenshot {after}
             """);
-        var r = HostProcess.Run(["--script", script, "--frames", "540", "--data-dir", Path.Combine(dir, "data"), "--seed", "5"]);
+        var r = HostProcess.Run(["--scene", "Game", "--script", script, "--frames", "540", "--data-dir", Path.Combine(dir, "data"), "--seed", "5"]);
         Assert.True(r.ExitCode == 0, r.All);
 
         Assert.Contains("the game is paused for a full-screen ad", r.Output, StringComparison.Ordinal);

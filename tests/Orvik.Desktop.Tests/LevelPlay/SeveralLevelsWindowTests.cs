@@ -76,7 +76,7 @@ public class SeveralLevelsWindowTests
         // Room to spare: under load a frame may hold less game time than a 60th of a second.
         var frames = (int)((t + 20) * 60);
 
-        var r = HostProcess.Run(["--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "3", "--script", script,
+        var r = HostProcess.Run(["--scene", "Game", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "3", "--script", script,
             "--data-dir", Path.Combine(dir, "data")], timeoutSeconds: 600);
         Assert.True(r.ExitCode == 0, r.All);
         foreach (var level in new[] { 1, 2, 3 })

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Orvik.Game.Economy;
+using Orvik.Game.Home;
 using Orvik.Game.Level;
 using Orvik.Game.Progress;
 using Orvik.Game.Shell.PanelFramework;
@@ -69,6 +70,13 @@ public class MonkeyTests(ITestOutputHelper output)
     /// <summary>One action of the random player; answers the end panels as a player would.</summary>
     private static int Act(GameFixture f, Random r)
     {
+        // A random tap can reach the pause panel's home button; from home the player plays on.
+        if (f.Host.Engine.Scenes.ActiveScene.name == HomeScene.SceneName)
+        {
+            HomeUIManager.Instance.OnBtnStart();
+            f.Host.Step(2);
+            return 0;
+        }
         var panels = PanelManager.HasInstance ? PanelManager.Instance.PanelsOnLayer(PanelManager.PANEL_LAYER) : [];
         if (panels.Count > 0)
         {
@@ -182,6 +190,7 @@ public class MonkeyTests(ITestOutputHelper output)
 
         public void Check()
         {
+            if (f.Host.Engine.Scenes.ActiveScene.name != GameScene.SceneName) return;
             var status = f.Game.GetStatus();
             var stored = LevelDataManager.Level;
             if (stored != _storedLevel)

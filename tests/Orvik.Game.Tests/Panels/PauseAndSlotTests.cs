@@ -88,7 +88,7 @@ public class PauseAndSlotTests
     }
 
     [Fact]
-    public void Restart_from_pause_restarts_the_level_in_play_and_home_without_a_home_scene_only_resumes()
+    public void Restart_from_pause_restarts_the_level_in_play_and_home_goes_to_the_home_scene()
     {
         var f = new PanelsFixture();
         var first = f.Level;
@@ -102,8 +102,7 @@ public class PauseAndSlotTests
         pause = OpenPause(f);
         pause.OnBtnHome();
         f.Host.Step();
-        Assert.Equal(GameScene.SceneName, f.Host.Engine.Scenes.ActiveScene.name);
-        Assert.Equal(GameStatus.Playing, f.Game.GetStatus());
+        Assert.Equal(Orvik.Game.Home.HomeScene.SceneName, f.Host.Engine.Scenes.ActiveScene.name);
     }
 
     [Fact]

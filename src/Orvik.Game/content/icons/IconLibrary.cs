@@ -25,7 +25,7 @@ public static class IconLibrary
         ("wheel", Wheel), ("piggy_bank", Piggy), ("gift", Gift), ("lock", Lock), ("pause", Pause), ("home", Home),
         ("restart", Restart), ("settings", Settings), ("sound", c => Sound(c, true)), ("sound_off", c => Sound(c, false)),
         ("music", Music), ("vibration", Vibration), ("video", Video), ("no_ads", NoAds), ("tick", Tick), ("close", Close),
-        ("clock", Clock),
+        ("clock", Clock), ("gamepad", Gamepad), ("hand", PointingHand),
     ];
 
     public static IEnumerable<string> Names => All.Select(a => a.name);
@@ -233,6 +233,28 @@ public static class IconLibrary
         Button(c, H("#5AC8FF"), H("#1A86E0"));
         c.Fill(Union(Polygon(V(0.5f, 0.24f), V(0.76f, 0.48f), V(0.24f, 0.48f)), RoundRect(V(0.5f, 0.6f), V(0.18f, 0.14f), 0.02f)), s_white);
         c.Fill(RoundRect(V(0.5f, 0.66f), V(0.05f, 0.08f), 0.015f), H("#1A86E0"));
+    }
+
+    // A white glove pointing up with its index finger; the fingertip is at (0.36, 0.1) of the icon.
+    private static void PointingHand(IconCanvas c)
+    {
+        var finger = RoundRect(V(0.36f, 0.3f), V(0.075f, 0.21f), 0.075f);
+        var palm = RoundRect(V(0.5f, 0.66f), V(0.22f, 0.2f), 0.12f);
+        var knuckles = Union(Circle(V(0.5f, 0.47f), 0.075f), Circle(V(0.62f, 0.5f), 0.07f), Circle(V(0.71f, 0.55f), 0.06f));
+        var thumb = RoundRect(V(0.24f, 0.62f), V(0.06f, 0.13f), 0.06f).Rotate(V(0.24f, 0.62f), -35f);
+        var glove = Union(finger, palm, knuckles, thumb);
+        c.Glossy(glove, H("#FFFFFF"), H("#DCE2EE"), 0.035f, outlineColor: H("#2A2F45"));
+        c.Fill(RoundRect(V(0.52f, 0.88f), V(0.2f, 0.05f), 0.03f), H("#3A8EE8"));
+    }
+
+    // A white game pad with a dark cross and two coloured buttons, for a caption pill.
+    private static void Gamepad(IconCanvas c)
+    {
+        var pad = Union(RoundRect(V(0.5f, 0.52f), V(0.4f, 0.2f), 0.16f), Circle(V(0.24f, 0.64f), 0.14f), Circle(V(0.76f, 0.64f), 0.14f));
+        c.Glossy(pad, H("#FFFFFF"), H("#D8E0F0"), 0.035f, outlineColor: H("#23407A"));
+        c.Fill(Union(RoundRect(V(0.3f, 0.52f), V(0.1f, 0.032f), 0.01f), RoundRect(V(0.3f, 0.52f), V(0.032f, 0.1f), 0.01f)), H("#23407A"));
+        c.Fill(Circle(V(0.67f, 0.47f), 0.045f), H("#F04A4A"));
+        c.Fill(Circle(V(0.77f, 0.57f), 0.045f), H("#3CC84A"));
     }
 
     private static void Restart(IconCanvas c)

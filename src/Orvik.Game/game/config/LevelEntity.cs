@@ -1,36 +1,15 @@
 using Orvik.Game.Content.Tables;
 
-
 namespace Orvik.Game.Config;
 
 /// <summary>
 /// The configuration record of one level as the game plays it. Built from a level table row, or by
 /// hand for a custom level.
 /// </summary>
-public sealed class LevelEntity
+public sealed class LevelEntity : LevelFields
 {
-    public int LEVEL;
-    public int Time;
-    public int Amount;
-    public int Mode;
-    public int Type;
-    public int Coins;
-    public int Targets;
-    public int[] IncludeItems = [];
-
     public LevelEntity() { }
 
     /// <summary>Copies the row field by field; the item array is the row's own, not a copy.</summary>
-    public LevelEntity(LevelDesign design)
-    {
-        ArgumentNullException.ThrowIfNull(design);
-        LEVEL = design.LEVEL;
-        Time = design.Time;
-        Amount = design.Amount;
-        Mode = design.Mode;
-        Type = design.Type;
-        Coins = design.Coins;
-        Targets = design.Targets;
-        IncludeItems = design.IncludeItems;
-    }
+    public LevelEntity(LevelDesign design) => CopyFrom(design);
 }

@@ -8,13 +8,14 @@ namespace Orvik.Game.Economy;
 /// </summary>
 public sealed class CoinManager : MonoSingleton<CoinManager>
 {
-    private int _coin;
-    private int _free_coin;
-    private int _buy_coin;
+    private readonly CurrencyLedger _ledger = new(
+        () => CoinDataManager.Coin, v => CoinDataManager.Coin = v, CoinEvents.SendCoinChangedEvent,
+        free: (() => CoinDataManager.FreeCoin, v => CoinDataManager.FreeCoin = v),
+        bought: (() => CoinDataManager.BuyCoin, v => CoinDataManager.BuyCoin = v));
 
-    protected override void Awake() => Load();
+    protected override void Awake() => _ledger.Load();
 
-    protected override void Start() => CoinEvents.SendCoinChangedEvent(_coin);
+    protected override void Start() => _ledger.AnnounceLoaded();
 
     public void AddCoin(int amount, bool isBuy) => AddCoin(amount, isBuy, true);
 
@@ -22,48 +23,19 @@ public sealed class CoinManager : MonoSingleton<CoinManager>
     /// Adds to the balance and then to the bought or the free lifetime total. Listeners hear the
     /// new balance before the total moves.
     /// </summary>
-    public void AddCoin(int amount, bool isBuy, bool isNoticeChange)
-    {
-        // The store is the truth: start from it, so a change made elsewhere is never overwritten.
-        Load();
-        _coin += amount;
-        CoinDataManager.Coin = _coin;
-        if (isNoticeChange) CoinEvents.SendCoinChangedEvent(_coin);
-        if (isBuy)
-        {
-            _buy_coin += amount;
-            CoinDataManager.BuyCoin = _buy_coin;
-        }
-        else
-        {
-            _free_coin += amount;
-            CoinDataManager.FreeCoin = _free_coin;
-        }
-    }
+    public void AddCoin(int amount, bool isBuy, bool isNoticeChange) => _ledger.Add(amount, isBuy, isNoticeChange);
 
     /// <summary>Spends without checking: callers ask <see cref="CanAfford"/> first.</summary>
-    public void SpendCoin(int cost)
-    {
-        _coin = CoinDataManager.Coin - cost;
-        CoinDataManager.Coin = _coin;
-        CoinEvents.SendCoinChangedEvent(_coin);
-    }
+    public void SpendCoin(int cost) => _ledger.Spend(cost);
 
-    public bool CanAfford(int cost) => CoinDataManager.Coin >= cost;
+    public bool CanAfford(int cost) => _ledger.CanAfford(cost);
 
-    public int GetCoin() => CoinDataManager.Coin;
+    public int GetCoin() => _ledger.Balance;
 
     public int GetGivingCoin() => CoinDataManager.FreeCoin;
 
     public int GetBuyCoin() => CoinDataManager.BuyCoin;
 
     /// <summary>Announces the stored balance, e.g. when coins added silently have finished flying in.</summary>
-    public void NotifyUpdate() => CoinEvents.SendCoinChangedEvent(CoinDataManager.Coin);
-
-    private void Load()
-    {
-        _coin = CoinDataManager.Coin;
-        _free_coin = CoinDataManager.FreeCoin;
-        _buy_coin = CoinDataManager.BuyCoin;
-    }
+    public void NotifyUpdate() => _ledger.Notify();
 }

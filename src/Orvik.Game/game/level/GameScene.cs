@@ -3,6 +3,7 @@ using Orvik.Game.Config;
 using Orvik.Game.Content.Models;
 using Orvik.Game.Progress;
 using Orvik.Game.Shell;
+using Orvik.Game.Tools;
 using Orvik.Game.UI.Boosters;
 using Orvik.Game.UI.Effects;
 using Orvik.Game.UI.Hud;
@@ -58,6 +59,8 @@ public static class GameScene
         // The tables are read here, at start-up: a damaged row stops the game before any level.
         ConfigManager.Create();
         ItemManager.Create();
+        // The level asked for at launch is where the run starts, once (coming back from home later
+        // plays the stored level); it never lowers the saved progress.
         if (launch.Level is { } level) LevelDataManager.StartAt(level);
 
         // The floor quad under bowl 1 is coloured from the same gradient, so the horizon shows no seam.
@@ -118,8 +121,10 @@ public static class GameScene
         uiManager.functionBar = FunctionBarTemplate.Build(uiManager.playingUI!.transform, out _);
         ui.SetActive(true);
         _ = InputManager.Instance;
+        new SceneObject(nameof(HoverHighlight), scene).AddComponent<HoverHighlight>();
         _ = EffectController.Instance;
         _ = RecordManager.Instance;
+        _ = DebugManager.Instance;
 
         SaveNotice.ShowIfNeeded();
 
@@ -132,6 +137,7 @@ public static class GameScene
         if (wand != null) MagicWandView.Build(uiManager.playingUI!.transform, wand, manager);
         game.SetActive(true);
     }
+
 
     /// <summary>
     /// The play-field point under a canvas point, on the plane z = planeZ (or y = planeY when the

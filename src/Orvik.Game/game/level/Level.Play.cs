@@ -11,7 +11,7 @@ using Veltra;
 
 namespace Orvik.Game.Level;
 
-/// <summary>The running half of the level: timers, the countdown, merge rewards, combo, stars, targets, the end.</summary>
+/// <summary>The running half of the level: timers, the countdown's routine, merge rewards, stars, targets, the end.</summary>
 public sealed partial class Level
 {
     protected override void Update()
@@ -19,15 +19,12 @@ public sealed partial class Level
         if (_isRetired || !GameManager.Instance.IsPlaying()) return;
         _playGameTime += Time.deltaTime;
         _totalFrameCount += 1;
-        if (!_isTimeFreeze && _comboCount >= 2)
+        if (!_countdown.IsFrozen && _combo.IsRunning)
         {
-            _comboCountdown -= Time.deltaTime;
-            if (_comboCountdown <= 0) ResetComboStatus();
+            if (_combo.Advance(Time.deltaTime)) ResetComboStatus();
             else UpdateCombo();
         }
-        if (IsAutoHintLevel() && !_inHint && _isSetupDone
-            && Economy.Date.GetEpochTimeSeconds() - _lastSelectItemTime > GameConfig.FUNCTION_FREE_HINT_CHECK_INTERVAL)
-            CheckAutoFreeHint();
+        if (_isSetupDone) _boosters.UpdateAutoHint();
     }
 
     public void StartGame()
@@ -46,17 +43,18 @@ public sealed partial class Level
         {
             yield return s_oneSecond;
             if (!GameManager.Instance.IsPlaying() || _levelStatus != LevelStatus.Normal) continue;
-            if (_isTimeFreeze)
+            switch (_countdown.Step())
             {
-                _timeFreezeCountdown -= 1;
-                CheckAndUpdateTimeFreezeStatus();
-                continue;
-            }
-            ReduceCountdown(1);
-            if (countdown <= 0)
-            {
-                TimeUp();
-                yield break;
+                case CountdownStep.FreezeEnded:
+                    UIManager.Instance.UpdateTimeFreeze(false);
+                    break;
+                case CountdownStep.Ticked:
+                    UIManager.Instance.UpdateTimeUI(countdown, false);
+                    break;
+                case CountdownStep.TimeUp:
+                    UIManager.Instance.UpdateTimeUI(countdown, false);
+                    TimeUp();
+                    yield break;
             }
         }
     }
@@ -84,7 +82,7 @@ public sealed partial class Level
 
     public void ReduceCountdown(int reduceTime)
     {
-        countdown = Math.Max(0, countdown - reduceTime);
+        _countdown.Reduce(reduceTime);
         UIManager.Instance.UpdateTimeUI(countdown, false);
     }
 
@@ -105,8 +103,7 @@ public sealed partial class Level
         }
         if (!isMagicCollect)
         {
-            _comboCount += 1;
-            _comboCountdown = _totalComboCountdown = GameConfig.GetComboCountdown(_comboCount);
+            _combo.OnMerge();
             UpdateCombo();
         }
         if (_levelType == LevelType.Target && _remainTargetIdList.Remove(centerItem.Id))
@@ -122,7 +119,7 @@ public sealed partial class Level
         if (IsOpenStarOrCoin())
         {
             if (_levelType == LevelType.Normal)
-                n = isMagicCollect ? 1 : isStarItem ? Engine.Current.Random.Range(4, 8) : _comboCount;
+                n = isMagicCollect ? 1 : isStarItem ? Engine.Current.Random.Range(4, 8) : _combo.Count;
             else
                 n = 1;
         }
@@ -212,14 +209,11 @@ public sealed partial class Level
 
     public void ResetComboStatus()
     {
-        _comboCount = 1;
-        _comboCountdown = 0;
-        _totalComboCountdown = GameConfig.GetComboCountdown(1);
+        _combo.Reset();
         UIManager.Instance.UpdateCombo(1, 1f);
     }
 
-    public void UpdateCombo() =>
-        UIManager.Instance.UpdateCombo(_comboCount, MathF.Max(0, _comboCountdown / _totalComboCountdown));
+    public void UpdateCombo() => UIManager.Instance.UpdateCombo(_combo.Count, _combo.Fill);
 
     public void CollectStar(int count) => _starCount += count;
 

@@ -11,10 +11,11 @@ using Orvik.Platform;
 namespace Orvik.Game.Level;
 
 /// <summary>
-/// The per-level object: the bowl and its pile, the countdown, the combo, the coins and stars
-/// earned, the targets and the boosters' effects. Made by <see cref="LevelManager"/> from
-/// "Prefabs/Level" and destroyed by the next level or restart. This file is its set-up: which
-/// kinds, how many, in which order, spawned one every 0.01 s.
+/// The per-level object: the bowl and its pile, the coins and stars earned, the targets, and its
+/// countdown (<see cref="LevelCountdown"/>), combo (<see cref="LevelCombo"/>) and boosters' effects
+/// (<see cref="LevelBoosters"/>). Made by <see cref="LevelManager"/> from "Prefabs/Level" and
+/// destroyed by the next level or restart. This file is its set-up: which kinds, how many, in which
+/// order, spawned one every 0.01 s.
 /// </summary>
 public sealed partial class Level : Behaviour
 {
@@ -32,27 +33,20 @@ public sealed partial class Level : Behaviour
     public int layerMask;
     private LevelType _levelType;
     private LevelStatus _levelStatus = LevelStatus.Initializing;
-    private int _finishRandomItemCount;
     public Routine? countdownIEnumerator;
-    public int countdown;
+    private readonly LevelCountdown _countdown = new();
+    private readonly LevelCombo _combo = new();
+    private readonly LevelBoosters _boosters;
     private int _coinCount;
     private int _showCoinCount;
     private int _starCount;
     private int _showStarCount;
-    private bool _inHint;
-    private long _lastSelectItemTime;
-    private readonly List<Item> _hintItems = new();
-    private int _comboCount = 1;
     private bool _isRetired;
-    private float _comboCountdown = GameConfig.COMBO_COUNTDOWN;
-    private float _totalComboCountdown = GameConfig.COMBO_COUNTDOWN;
     private readonly List<int> _targetIdList = new();
     private readonly List<int> _remainTargetIdList = new();
     public float collectTimeScale = 1f;
     private readonly List<Item> _coinList = new();
     private readonly List<Item> _starItems = new();
-    private bool _isTimeFreeze;
-    private float _timeFreezeCountdown = GameConfig.TIME_FREEZE_DURATION;
     private float _playGameTime;
     private float _totalFrameCount;
     private int[] _activityItemIds = [3001, 3002, 3003, 3004, 3005, 3006, 3007, 3008];
@@ -63,6 +57,18 @@ public sealed partial class Level : Behaviour
     /// <summary>The bowl's physics body: kinematic, turned by touch through the physics step.</summary>
     public Rigidbody? containerBody;
     private Quaternion _containerTargetRotation = Quaternion.Identity;
+
+    public Level() => _boosters = new LevelBoosters(this);
+
+    /// <summary>Seconds left on the level's clock.</summary>
+    public int countdown
+    {
+        get => _countdown.Seconds;
+        set => _countdown.Seconds = value;
+    }
+
+    public LevelCountdown Countdown => _countdown;
+    public LevelCombo Combo => _combo;
 
     public bool IsNormalStatus => _levelStatus == LevelStatus.Normal;
     public LevelStatus Status => _levelStatus;
@@ -80,16 +86,23 @@ public sealed partial class Level : Behaviour
     public int CoinCount => _coinCount;
     public int ShowStarCount => _showStarCount;
     public int ShowCoinCount => _showCoinCount;
-    public int ComboCount => _comboCount;
-    public float ComboCountdown => _comboCountdown;
-    public bool IsTimeFreeze => _isTimeFreeze;
-    public bool InHint => _inHint;
+    public int ComboCount => _combo.Count;
+    public float ComboCountdown => _combo.Countdown;
+    public bool IsTimeFreeze => _countdown.IsFrozen;
+    public bool InHint => _boosters.InHint;
     public bool IsEndGame => _isEndGame;
 
     /// <summary>True once the set-up routine has spawned everything and play may begin.</summary>
     public bool IsSetupDone => _isSetupDone;
 
     public IReadOnlyList<int> ActivityItemIds => _activityItemIds;
+
+    // The pile as the boosters change it: items leave and come back.
+    internal List<Item> IdleItems => _idleItemList;
+    internal List<Item> Coins => _coinList;
+
+    /// <summary>After a revive the level plays on, so it may end once more.</summary>
+    internal void AllowEndAgain() => _isEndGame = false;
 
     protected override void Awake()
     {
@@ -103,7 +116,7 @@ public sealed partial class Level : Behaviour
         }
     }
 
-    protected override void Start() => _lastSelectItemTime = Economy.Date.GetEpochTimeSeconds();
+    protected override void Start() => _boosters.ResetAutoHintClock();
 
     public void InitLevel(LevelEntity config, bool isCustomLevel)
     {

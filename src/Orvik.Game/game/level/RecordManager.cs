@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvik.Game.Shell;
+using Orvik.Game.Tools;
 using Orvik.Platform;
 
 namespace Orvik.Game.Level;
@@ -29,7 +30,16 @@ public sealed class RecordManager : MonoSingleton<RecordManager>
     public void SetRecordMode(bool isRecord)
     {
         isRecordMode = isRecord;
+        if (isRecord) EnsureOverlay();
         recordUI?.SetActive(isRecord);
+    }
+
+    // The overlay and its hand are made the first time record mode is switched on.
+    private void EnsureOverlay()
+    {
+        if (recordUI != null && SceneObject.IsAlive(recordUI)) return;
+        recordHandObj = RecordHand.BuildOverlay(transform, out var overlay);
+        recordUI = overlay;
     }
 
     public void SetOneByOneMode(bool oneByOne) => isOneByOneMode = oneByOne;
@@ -37,6 +47,7 @@ public sealed class RecordManager : MonoSingleton<RecordManager>
     public void ShowRecordHand(bool isShow, Item? item)
     {
         if (!isRecordMode) return;
+        EnsureOverlay();
         recordUI?.SetActive(true);
         if (recordHandObj == null) return;
         if (!isShow || item == null)

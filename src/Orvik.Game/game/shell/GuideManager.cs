@@ -99,11 +99,12 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
         PlaceLabel(item);
     }
 
-    // Nearest first: under, over, beside, the corners, then the same a ring further out.
+    // Nearest first: over the ring, beside it, its upper corners, then the same a ring further out.
+    // Never under it: the pointing hand hangs there.
     private static readonly Vector2[] s_labelSides =
     [
-        new(0, -1), new(0, 1), new(-1.2f, 0), new(1.2f, 0), new(-1, -0.8f), new(1, -0.8f), new(-1, 0.8f), new(1, 0.8f),
-        new(0, -1.6f), new(0, 1.6f), new(-1.9f, 0), new(1.9f, 0),
+        new(0, 1), new(-1.2f, 0.15f), new(1.2f, 0.15f), new(-1, 0.8f), new(1, 0.8f),
+        new(0, 1.6f), new(-1.9f, 0.15f), new(1.9f, 0.15f), new(-1.6f, 1.3f), new(1.6f, 1.3f),
     ];
 
     // Round the hand: the first place whose label covers the fewest items (the pointed one never counts).

@@ -21,4 +21,15 @@ public abstract class BasePanel : Behaviour
     public void SetPanel(bool isPanel) => _isPanel = isPanel;
 
     public void SetPanelOpenWay(PanelOpenWay openWay) => _openWay = openWay;
+
+    /// <summary>
+    /// The back key (Escape) on this panel while it is the top one: by default it closes as its
+    /// close button would. Panels whose closing means a choice override it.
+    /// </summary>
+    public virtual void OnBackKey()
+    {
+        PanelSounds.PlayButtonClick();
+        if (_isPanel) PanelManager.Instance.DestroyPanel(sceneObject);
+        else sceneObject.SetActive(false);
+    }
 }

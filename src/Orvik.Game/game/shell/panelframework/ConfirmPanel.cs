@@ -81,6 +81,9 @@ public sealed class ConfirmPanel : BasePanel
         Close();
     }
 
+    /// <summary>Back on a question is "no".</summary>
+    public override void OnBackKey() => OnBtnNo();
+
     public void Close()
     {
         StopAllCoroutines();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvik.Game.Shell;
 using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.Tools;
 using Orvik.Platform;
 
 namespace Orvik.Game.UI.Hud;
@@ -32,6 +33,7 @@ public static class HudTemplate
         var title = HudStyle.LightPill(p, "LevelBar", AnchorPreset.TopRight, new Vector2(-20, -24), new Vector2(200, 64));
         ui.levelText = HudStyle.Label(title.transform, "LevelText", "", 34, HudStyle.CounterText, Color.white);
         BuildPauseButton(ui, p);
+        if (DebugTools.IsDebugBuild) DebugPanelTemplate.AddSkipLevelButton(p);
         BuildCombo(ui, p);
         ui.levelTargetBar = BuildTargetBar(p);
 
@@ -45,9 +47,14 @@ public static class HudTemplate
         hand.raycastTarget = false;
         hand.borderWidth = 6;
         hand.borderColor = Color.white;
+        // Over the ring to start with; the guide moves it round the ring to where it covers no item.
         var tap = HudStyle.WhiteLabel(hand.transform, "Tap", LocalizationRes.Get(LocalizationRes.Game_TapHere), 26).rectTransform;
-        tap.anchoredPosition = new Vector2(0, -guide.guideLabelDistance);
+        tap.anchoredPosition = new Vector2(0, guide.guideLabelDistance);
         guide.guideLabel = tap;
+        // The pointing hand: its fingertip on the ring's centre, tapping down towards it.
+        var finger = PanelStyle.Icon(hand.transform, "Hand", "hand", AnchorPreset.Center with { pivot = new Vector2(0.36f, 0.9f) }, new Vector2(0, -6), 110);
+        finger.transform.localEulerAngles = new Vector3(0, 0, 18);
+        finger.transform.DOLocalMoveY(finger.transform.localPosition.Y - 14, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         guide.guideHand = hand.rectTransform;
         var rotate = Ui.CreateText(guideUi.transform, "RotateGuide", LocalizationRes.Get(LocalizationRes.Game_RotateHint), 34, Color.white,
             AnchorPreset.TopCenter, new Vector2(0, -290), new Vector2(600, 50));

@@ -6,6 +6,7 @@ using Orvik.Game.Level;
 using Orvik.Game.Shell;
 using Orvik.Game.Shell.PanelFramework;
 using Orvik.Game.Shell.Rating;
+using Orvik.Game.Tools;
 using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
 using Veltra;
@@ -47,6 +48,9 @@ public sealed class UIManager : MonoSingleton<UIManager>
     private int _shownCombo = 1;
     private bool _shownFreeze;
     private int _shownTime = -1;
+    private readonly AfterLevelFlow _afterLevel;
+
+    public UIManager() => _afterLevel = new AfterLevelFlow(this);
 
     /// <summary>Where settlement stars start: the countdown text.</summary>
     public Vector2 TimeTextScreenPosition => timeText?.rectTransform.screenPosition ?? Vector2.Zero;
@@ -184,154 +188,21 @@ public sealed class UIManager : MonoSingleton<UIManager>
 
     public void ResetByRevive() => StartGame();
 
-    // ---- After the level: result panels, unlocks, the rating prompt and interstitials ----
+    // ---- After the level: the flow lives in AfterLevelFlow, the interstitial rule in InterstitialPolicy ----
 
-    public void LevelPassed()
-    {
-        playingUI?.SetActive(false);
-        ClosePanel(LevelFailedPanel.PANEL_NAME);
-        var panel = LevelPassedPanel.ShowByPanel();
-        if (panel == null) return;
-        panel.SetTitle(LevelTitle(GameManager.currentLevel - 1));
-        panel.SetNextLevelCallback(OnClickNextLevel);
-        panel.SetShowLevelRewardCallback(OnShowLevelReward);
-        var (isExistReward, from, to) = LevelPassedProgress();
-        panel.Show(isExistReward, from, to);
-    }
+    public void LevelPassed() => _afterLevel.LevelPassed();
 
-    /// <summary>
-    /// The passed panel's progress towards the next item unlock, before and after the level just
-    /// passed. With every item unlocked, or a table whose next unlock does not lie above the
-    /// previous one, there is nothing to fill: (false, 0, 1).
-    /// </summary>
-    public static (bool isExistReward, float fromValue, float toValue) LevelPassedProgress()
-    {
-        var config = ConfigManager.Instance;
-        if (config.IsUnlockAllItems()) return (false, 0f, 1f);
-        var cur = GameManager.currentLevel;
-        var prev = config.GetPreviousUnlockItemLevel();
-        var next = config.GetNextUnlockItemLevel();
-        if (next <= prev) return (false, 0f, 1f);
-        var span = (float)(next - prev);
-        return (true, (cur - prev - 1) / span, (cur - prev) / span);
-    }
+    /// <summary>The passed panel's progress towards the next item unlock (see <see cref="AfterLevelFlow.LevelPassedProgress"/>).</summary>
+    public static (bool isExistReward, float fromValue, float toValue) LevelPassedProgress() => AfterLevelFlow.LevelPassedProgress();
 
-    public void LevelFailed()
-    {
-        playingUI?.SetActive(false);
-        ClosePanel(LevelPassedPanel.PANEL_NAME);
-        var panel = LevelFailedPanel.ShowByPanel();
-        if (panel == null) return;
-        panel.SetTitle(LevelTitle(GameManager.currentLevel));
-        panel.SetRestartCallback(OnClickRestart);
-        panel.SetReviveCallback(OnClickRevive);
-    }
-
-    private void OnClickRestart()
-    {
-        GameManager.Instance.Restart(false);
-        ShowInterstitial(InterstitialAction.Level);
-    }
-
-    /// <summary>Revive for a rewarded video; without a ready video the button does nothing.</summary>
-    private void OnClickRevive()
-    {
-        var ads = AdsManager.instance;
-        if (ads == null || !ads.IsRewardedVideoAvailable()) return;
-        ads.ShowVideo(nameof(RewardVideoPlacement.Revive), FreeReviveCallBack);
-    }
-
-    /// <summary>A paid revive brings back the failed level; a level no longer failed is left alone.</summary>
-    public void FreeReviveCallBack(bool isSuccess)
-    {
-        if (!isSuccess || !GameManager.HasInstance) return;
-        var game = GameManager.Instance;
-        if (game.GetStatus() != GameStatus.LevelFailed) return;
-        game.DoRevive();
-    }
-
-    // Instance operations, opened by the game manager on the scene's interface.
-    public void ShowLevelPassedStarPanel(int count, Action<int> callback)
-    {
-        Log.Info($"level passed with {count} stars");
-        LevelPassedStarPanel.ShowByPanel(count, callback);
-    }
-
-    public void ShowLevelPassedCoinPanel(int count, Action<int> callback)
-    {
-        Log.Info($"level passed with {count} coins");
-        LevelPassedCoinPanel.ShowByPanel(count, callback);
-    }
-
-    /// <summary>Coins drop into the piggy bank; the pass flow goes on when the scene closes.</summary>
-    public void ShowPiggyBankRewardPanel(Action callback)
-    {
-        Log.Info($"piggy-bank reward: the bank holds {PiggyBankHelper.GetPiggyBankCoin()} coins");
-        PiggyBankRewardPanel.ShowByPanel(callback);
-    }
-
-    private void OnClickNextLevel()
-    {
-        if (ItemManager.Instance.IsNeedUnlockRareItem(GameManager.currentLevel - 1)) ShowUnlockRareItemPanel();
-        else GoToNextLevel();
-    }
-
-    private void OnShowLevelReward()
-    {
-        var ids = ConfigManager.Instance.GetUnlockItemIdsByLevel(GameManager.currentLevel);
-        if (ids.Count == 0)
-        {
-            GoToNextLevel();
-            return;
-        }
-        UnlockItemsPanel.Show(new List<int>(ids), OnClickNextLevel);
-    }
-
-    public void ShowUnlockRareItemPanel()
-    {
-        Log.Info("ShowUnlockRareItemPanel");
-        var passLevel = GameManager.currentLevel - 1;
-        var items = ItemManager.Instance;
-        var isNeed = items.IsNeedUnlockRareItem(passLevel);
-        var id = items.GetNeedUnlockRareItemIdByRandom(passLevel);
-        if (!isNeed || id <= 0)
-        {
-            GoToNextLevel();
-            return;
-        }
-        UnlockRareItemsPanel.Show(id, unlockedId =>
-        {
-            ItemManager.Instance.UnlockRareItem(unlockedId, passLevel);
-            GoToNextLevel();
-        }, GoToNextLevel);
-    }
-
-    public void GoToNextLevel()
-    {
-        StopAllCoroutines();
-        var game = GameManager.Instance;
-        var isSkipLevel = game.IsSkipLevel;
-        game.NextLevel();
-        if (VeltraSauce.IsNeedRateUsApp(GameManager.currentLevel))
-        {
-            var rate = AppRatePanel.Show();
-            if (rate == null) return;
-            rate.SetRatingCallback(stars => VeltraAnalytics.TrackReview(stars == 5));
-            rate.SetConfirmFeedbackCallback(VeltraAnalytics.TrackFeedback);
-            return;
-        }
-        if (!isSkipLevel) ShowInterstitial(InterstitialAction.Level);
-    }
-
-    /// <summary>An interstitial after a level or on the way home, only above the remote safe level.</summary>
-    public static void ShowInterstitial(InterstitialAction action)
-    {
-        var remote = RemoteConfigManager.Instance;
-        var threshold = action == InterstitialAction.Level ? remote.SafeLevel : remote.SafeSceneLevel;
-        var placement = action == InterstitialAction.Level ? nameof(InterstitialAdPlacement.Level) : nameof(InterstitialAdPlacement.GoHome);
-        if (threshold >= GameManager.currentLevel) return;
-        AdsManager.instance?.ShowInterstitial(placement, null, false);
-    }
+    public void LevelFailed() => _afterLevel.LevelFailed();
+    public void FreeReviveCallBack(bool isSuccess) => AfterLevelFlow.FreeReviveCallBack(isSuccess);
+    public void ShowLevelPassedStarPanel(int count, Action<int> callback) => AfterLevelFlow.ShowLevelPassedStarPanel(count, callback);
+    public void ShowLevelPassedCoinPanel(int count, Action<int> callback) => AfterLevelFlow.ShowLevelPassedCoinPanel(count, callback);
+    public void ShowPiggyBankRewardPanel(Action callback) => AfterLevelFlow.ShowPiggyBankRewardPanel(callback);
+    public void ShowUnlockRareItemPanel() => _afterLevel.ShowUnlockRareItemPanel();
+    public void GoToNextLevel() => _afterLevel.GoToNextLevel();
+    public static void ShowInterstitial(InterstitialAction action) => InterstitialPolicy.Show(action);
 
     // ---- Pause ----
 
@@ -348,6 +219,7 @@ public sealed class UIManager : MonoSingleton<UIManager>
         if (pausePanel != null && IsAlive(pausePanel)) return pausePanel;
         if (canvas == null) return null;
         pausePanel = PausePanel.Create(canvas.transform, OnPauseCallback, OnClickHome, OnClickRefresh);
+        if (pausePanel?.dialog != null && DebugManager.Instance.IsDebug()) DebugPanelTemplate.AddConsoleButton(pausePanel.dialog);
         return pausePanel;
     }
 
@@ -382,10 +254,10 @@ public sealed class UIManager : MonoSingleton<UIManager>
         ClosePanel(LevelPassedStarPanel.PANEL_NAME);
     }
 
-    private static string LevelTitle(int level) =>
+    internal static string LevelTitle(int level) =>
         string.Format(CultureInfo.InvariantCulture, LocalizationRes.Get(LocalizationRes.Game_LevelTitle), level);
 
-    private static void ClosePanel(string name)
+    internal static void ClosePanel(string name)
     {
         if (PanelManager.HasInstance) PanelManager.Instance.DestroyPanel(name);
     }
