@@ -25,7 +25,8 @@ public class HostProcessTests
     {
         var game = HostProcess.CopyOfGame("damaged-table");
         File.AppendAllText(Path.Combine(game, "content", "data", "tables", "LevelDesign.csv"), "1,2,3\n");
-        var r = HostProcess.Run(["--frames", "5", "--data-dir", Path.Combine(game, "save")], gameDir: game);
+        // The tables are read when the game scene starts.
+        var r = HostProcess.Run(["--scene", "Game", "--frames", "5", "--data-dir", Path.Combine(game, "save")], gameDir: game);
         Assert.Equal(1, r.ExitCode);
         var errors = r.All.Split('\n').Where(l => l.StartsWith("[error]", StringComparison.Ordinal)).ToList();
         Assert.Equal(["[error] the game stopped: LevelDesign.csv line 222: 3 columns, expected 8 (LEVEL,Time,Amount,Mode,Type,Coins,Targets,IncludeItems)"], errors);

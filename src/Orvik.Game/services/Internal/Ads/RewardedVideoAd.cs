@@ -71,7 +71,8 @@ public sealed class RewardedVideoAd
 
     internal void Tick(float unscaledDelta)
     {
-        if (IsLoaded())
+        // A video on screen is not a video that failed to come.
+        if (IsLoaded() || IsShowing)
         {
             if (_waited > 0 || IsGivenUp) _retry.Reset();
             _waited = 0;
