@@ -33,6 +33,6 @@ public sealed class GameBootstrap
 public static class GameEntry
 {
     /// <summary>The bootstrap used by the desktop window and the bench: the game itself.</summary>
-    public static GameBootstrap Bootstrap { get; set; } = new(GameApp.StartScene,
+    public static GameBootstrap Bootstrap { get; } = new(GameApp.StartScene,
         (engine, start) => GameApp.Register(engine, new GameLaunch(start.Level, start.Items)));
 }

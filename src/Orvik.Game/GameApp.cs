@@ -1,3 +1,4 @@
+using Common.Module.Activity;
 using Common.Module.LuckyWheel;
 using Common.Module.PiggyBank;
 using Common.Module.StageChest;
@@ -38,6 +39,7 @@ public static class GameApp
         ContentCatalogue.RegisterAll(engine);
         PanelCatalogue.RegisterCommonDialogs();
         DevToolsModule.Register(engine);
+        ActivityModule.Register(engine);
         StageChestModule.Register(engine);
         LuckyWheelModule.Register(engine);
         PiggyBankModule.Register(engine);

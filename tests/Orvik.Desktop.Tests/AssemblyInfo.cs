@@ -1,3 +1,3 @@
-// The engine keeps one current host per process (the game reaches time, input and the store through it),
-// so test classes run one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test makes its own engine, current only for its own thread and async flow: test classes run
+// in parallel, except the window tests, which share one collection (WindowCollection).
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

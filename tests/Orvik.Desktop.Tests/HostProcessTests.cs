@@ -1,5 +1,6 @@
 namespace Orvik.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public class HostProcessTests
 {
     [Fact]

@@ -1,3 +1,3 @@
-// The engine keeps one current host per process (the game reaches time, input and the store through it),
-// so test classes run one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test makes its own engine, current only for its own thread and async flow, and all state of
+// a run lives in that engine: test classes run in parallel.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -18,15 +18,16 @@ public sealed class AdsManager : Behaviour
     public const string DebugVideoKey = "F9";
     public const string DebugPlacement = "debug";
 
-    // The facade of the running engine; once one has started, later copies stay inert for the
-    // rest of the run, even after the first is gone.
-    private sealed class Live
+    // The facade of the running engine and its remote setting; once one has started, later copies
+    // stay inert for the rest of the run, even after the first is gone.
+    private sealed class State
     {
         public AdsManager? Instance;
         public bool Initialized;
+        public int AdAppSleepTime = DefaultAdAppSleepTime;
     }
 
-    private static Live S => EngineState<Live>.Value;
+    private static State S => EngineState<State>.Value;
 
     public string productIDNoAds = "";
     private bool _interstitialJustOpen;
@@ -37,13 +38,17 @@ public sealed class AdsManager : Behaviour
     private bool _live;
 
     /// <summary>The live facade of the running engine, or null.</summary>
-    public static AdsManager? instance => EngineState<Live>.Existing?.Instance is { } m && IsLive(m) ? m : null;
+    public static AdsManager? instance => EngineState<State>.Existing?.Instance is { } m && IsAlive(m) ? m : null;
 
     /// <summary>Whether a facade has started in this run (it stays true when that one is gone).</summary>
-    public static bool isInitialized => EngineState<Live>.Existing?.Initialized == true;
+    public static bool isInitialized => EngineState<State>.Existing?.Initialized == true;
 
     /// <summary>Seconds away after which coming back shows an interstitial; the remote configuration sets it.</summary>
-    public static int AdAppSleepTime { get; set; } = DefaultAdAppSleepTime;
+    public static int AdAppSleepTime
+    {
+        get => EngineState<State>.Existing?.AdAppSleepTime ?? DefaultAdAppSleepTime;
+        set => S.AdAppSleepTime = value;
+    }
 
     public long LastAppSleepTime => _lastAppSleepTime;
 
@@ -65,7 +70,8 @@ public sealed class AdsManager : Behaviour
     {
         if (!_live) return;
         Engine.Current.Application.Paused -= OnApplicationPause;
-        if (EngineState<Live>.Existing is { } live && live.Instance == this) live.Instance = null;
+        var s = S;
+        if (s.Instance == this) s.Instance = null;
     }
 
     protected override void Update()
@@ -146,13 +152,5 @@ public sealed class AdsManager : Behaviour
             return;
         }
         ShowVideo(DebugPlacement, earned => Log.Info("debug video: reward " + (earned ? "earned" : "not earned")));
-    }
-
-    private static bool IsLive(AdsManager? m)
-    {
-        if (m == null || !IsAlive(m) || !Engine.HasCurrent) return false;
-        var scene = m.sceneObject.scene;
-        var scenes = Engine.Current.Scenes;
-        return scene == scenes.PersistentScene || scene == scenes.ActiveScene;
     }
 }

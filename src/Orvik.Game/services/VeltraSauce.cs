@@ -11,38 +11,32 @@ public static partial class VeltraSauce
 {
     public const string VERSION = "1.0.0";
 
-    private static readonly List<int> s_started = new();
-    private static readonly List<GameFinishReport> s_finished = new();
-    private static Engine? s_engine;
+    private sealed class Reports
+    {
+        public readonly List<int> Started = new();
+        public readonly List<GameFinishReport> Finished = new();
+    }
+
+    // What this run reported; a new engine starts with none.
+    private static Reports S => EngineState<Reports>.Value;
 
     /// <summary>Levels started in this run, in order.</summary>
-    public static IReadOnlyList<int> StartedLevels { get { Follow(); return s_started; } }
+    public static IReadOnlyList<int> StartedLevels => S.Started;
 
     /// <summary>Attempts finished in this run, in order.</summary>
-    public static IReadOnlyList<GameFinishReport> FinishedGames { get { Follow(); return s_finished; } }
+    public static IReadOnlyList<GameFinishReport> FinishedGames => S.Finished;
 
     public static void OnGameStarted(int level)
     {
-        Follow();
-        s_started.Add(level);
+        S.Started.Add(level);
         Log.Info("OnGameStarted level=" + level);
     }
 
     public static void OnGameFinished(int level, int playTime, int averageFps, bool isCompleted, int failReason)
     {
-        Follow();
-        s_finished.Add(new GameFinishReport(level, playTime, averageFps, isCompleted, failReason));
+        S.Finished.Add(new GameFinishReport(level, playTime, averageFps, isCompleted, failReason));
         // A finished game counts toward the interstitial's games-between rule.
         Internal.Ads.VeltraAds.OnGamePlayed();
         Log.Info($"OnGameFinished level={level} time={playTime} fps={averageFps} completed={isCompleted} reason={failReason}");
-    }
-
-    // A new engine is a new run: what the last one recorded is not this one's.
-    private static void Follow()
-    {
-        if (!Engine.HasCurrent || ReferenceEquals(s_engine, Engine.Current)) return;
-        s_engine = Engine.Current;
-        s_started.Clear();
-        s_finished.Clear();
     }
 }

@@ -3,16 +3,17 @@ namespace Orvik.Platform;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
-/// The engine's diagnostic log. Lines go to the console (or a sink a host sets) and are kept in a
-/// short ring so tests and the debug console can read what was said.
+/// The engine's diagnostic log. Lines go to the process's output (the console, or a sink the host
+/// sets), into the current engine's short ring (what the debug console reads), and to the captures
+/// open in the writing flow (what a test reads), so no run reads another's lines.
 /// </summary>
 public static class Log
 {
-    private const int KeptLines = 512;
-    private static readonly Queue<(LogLevel Level, string Text)> s_recent = new();
-    private static readonly object s_gate = new();
-
-    /// <summary>Where lines go besides the ring; the console by default. Null keeps lines in the ring only.</summary>
+    /// <summary>
+    /// Where the process's lines go besides the engine's ring; the console by default, null for
+    /// nowhere. This is the host's choice for its whole process, made once at start (the bench
+    /// quiets the chatter); a test that wants the lines captures them (<see cref="Capture"/>).
+    /// </summary>
     public static Action<LogLevel, string>? Sink { get; set; } = WriteToConsole;
 
     public static void Info(string text) => Write(LogLevel.Info, text);
@@ -21,45 +22,27 @@ public static class Log
 
     public static void Write(LogLevel level, string text)
     {
-        lock (s_gate)
-        {
-            s_recent.Enqueue((level, text));
-            while (s_recent.Count > KeptLines) s_recent.Dequeue();
-        }
-        Sink?.Invoke(level, text);
+        // A line written with no engine (a store opened before the engine, a table read on its own)
+        // has no ring to go to.
+        if (Engine.HasCurrent) EngineState<LogBook>.Value.Keep(level, text);
+        if (LogCapture.Offer(level, text)) Sink?.Invoke(level, text);
     }
 
-    /// <summary>The kept lines, oldest first.</summary>
-    public static IReadOnlyList<(LogLevel Level, string Text)> Recent()
-    {
-        lock (s_gate) return s_recent.ToArray();
-    }
+    /// <summary>
+    /// Records every line this thread or async flow writes from now until the capture is disposed.
+    /// A quiet capture keeps its lines from the output; onLine sees each line as it is written.
+    /// </summary>
+    public static LogCapture Capture(bool quiet = true, Action<LogLevel, string>? onLine = null) => new(quiet, onLine);
 
-    public static bool Contains(string fragment)
-    {
-        lock (s_gate)
-        {
-            foreach (var line in s_recent)
-                if (line.Text.Contains(fragment, StringComparison.Ordinal)) return true;
-        }
-        return false;
-    }
+    /// <summary>The current engine's kept lines, oldest first (none without an engine).</summary>
+    public static IReadOnlyList<(LogLevel Level, string Text)> Recent() =>
+        EngineState<LogBook>.Existing?.Recent() ?? [];
 
-    public static int Count(string fragment)
-    {
-        var n = 0;
-        lock (s_gate)
-        {
-            foreach (var line in s_recent)
-                if (line.Text.Contains(fragment, StringComparison.Ordinal)) n++;
-        }
-        return n;
-    }
+    public static bool Contains(string fragment) => Count(fragment) > 0;
 
-    public static void ClearRecent()
-    {
-        lock (s_gate) s_recent.Clear();
-    }
+    public static int Count(string fragment) => EngineState<LogBook>.Existing?.Count(fragment) ?? 0;
+
+    public static void ClearRecent() => EngineState<LogBook>.Existing?.Clear();
 
     /// <summary>The default sink: errors to standard error, the rest to standard output.</summary>
     public static void WriteToConsole(LogLevel level, string text)

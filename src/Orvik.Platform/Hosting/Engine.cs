@@ -12,7 +12,9 @@ public sealed class Engine
     // The ambient engine follows the thread and async flow that made it current, so engines on
     // parallel test threads never see each other.
     private static readonly AsyncLocal<Engine?> s_current = new();
-    private readonly Dictionary<Type, object> _state = new();
+    // Per-run state by slot (see EngineState); room for every state type the game has, so play
+    // never grows it in the middle of a frame.
+    private object?[] _state = new object?[64];
 
     public Engine(EngineOptions options)
     {
@@ -91,14 +93,20 @@ public sealed class Engine
     /// <summary>This engine's instance of a per-run state type, made on first use (see <see cref="EngineState{T}"/>).</summary>
     public T GetState<T>() where T : class, new()
     {
-        if (_state.TryGetValue(typeof(T), out var found)) return (T)found;
+        var slot = EngineState<T>.Slot;
+        if (slot < _state.Length && _state[slot] is T found) return found;
         var made = new T();
-        _state[typeof(T)] = made;
+        if (slot >= _state.Length) Array.Resize(ref _state, Math.Max(slot + 1, _state.Length * 2));
+        _state[slot] = made;
         return made;
     }
 
     /// <summary>This engine's instance of a per-run state type, or null when none was made yet.</summary>
-    public T? FindState<T>() where T : class => _state.TryGetValue(typeof(T), out var found) ? (T)found : null;
+    public T? FindState<T>() where T : class, new()
+    {
+        var slot = EngineState<T>.Slot;
+        return slot < _state.Length ? _state[slot] as T : null;
+    }
 
     /// <summary>
     /// One frame: time, input, interface events, physics, Update, routines, tweens, LateUpdate,

@@ -12,6 +12,8 @@ namespace Orvik.Platform;
 /// </summary>
 internal static class PhysicsWarmUp
 {
+    // Compiled code is the process's, not a run's: once per process and solve mode is enough,
+    // whichever engine (on whichever thread) comes first.
     private static int s_doneModes;
 
     public static void RunOnce(SolveMode mode)

@@ -23,7 +23,8 @@ public sealed class WaitUntil(Func<bool> condition)
 /// <summary>
 /// A running routine: an enumerator stepped once a frame after Update. A yielded null waits one
 /// frame; WaitForSeconds and WaitForSecondsRealtime wait time; a yielded enumerator or routine
-/// runs to its end first.
+/// runs to its end first. Any other yielded value is an error in debug builds (it throws out of
+/// the frame) and waits one frame in release builds.
 /// </summary>
 public sealed class Routine
 {
@@ -116,11 +117,24 @@ public sealed class Routine
                     _stack.Push(nested);
                     continue;
                 default:
+                    UnknownYield(top.Current);
                     return true;
             }
         }
         IsDone = true;
         return false;
+    }
+
+    // A yielded value the runner does not know (a number, a wait type of another engine) is a
+    // mistake in the routine: debug builds stop on it; release builds wait one frame as before.
+    private void UnknownYield(object value)
+    {
+#if DEBUG
+        throw new InvalidOperationException(
+            $"routine of \"{Owner.name}\" yielded {value.GetType().Name} \"{value}\": yield null, a WaitForSeconds, WaitForSecondsRealtime, WaitUntil, a routine or an enumerator");
+#else
+        _ = value;
+#endif
     }
 }
 

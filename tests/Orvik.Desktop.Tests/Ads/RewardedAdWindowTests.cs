@@ -1,5 +1,6 @@
 namespace Orvik.Desktop.Tests.Ads;
 
+[Collection(WindowCollection.Name)]
 public class RewardedAdWindowTests
 {
     [WindowFact]

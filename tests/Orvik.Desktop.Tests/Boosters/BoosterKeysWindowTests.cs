@@ -1,5 +1,6 @@
 namespace Orvik.Desktop.Tests.Boosters;
 
+[Collection(WindowCollection.Name)]
 public class BoosterKeysWindowTests
 {
     [WindowFact]

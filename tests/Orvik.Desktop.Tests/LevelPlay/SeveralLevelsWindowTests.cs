@@ -8,6 +8,7 @@ namespace Orvik.Desktop.Tests.LevelPlay;
 /// next two by hints, a hint for a video each time the hints run out, with every panel between the
 /// levels answered by its button.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class SeveralLevelsWindowTests
 {
     // Canvas points (720 x 1280, origin top left) of the buttons the script presses.

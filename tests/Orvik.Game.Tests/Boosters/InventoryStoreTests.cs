@@ -1,25 +1,26 @@
 using Orvik.Game.Economy;
 using Orvik.Game.Level;
 using Orvik.Platform;
+using Orvik.TestSupport;
 
 namespace Orvik.Game.Tests.Boosters;
 
 /// <summary>Booster counts, shortage counters and the wand's values in the store: defaults, restarts, damaged entries.</summary>
-public sealed class InventoryStoreTests : IDisposable
+public sealed class InventoryStoreTests : EngineTest
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "orvik-inventory-" + Guid.NewGuid().ToString("N"));
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
+        base.Dispose(disposing);
     }
 
     [Fact]
     public void A_fresh_store_reads_the_initial_counts_and_writes_nothing()
     {
-        var store = new MemoryKeyValueStore();
-        _ = new HeadlessHost(store: store);
+        var store = Store;
         var functions = FunctionManager.Instance;
         Assert.Equal([0, 3, 3, 3, 1, 1], Enum.GetValues<FunctionType>().Select(functions.GetFunctionAmount));
         Assert.Equal(0, functions.GetFunctionAmount((FunctionType)99));
@@ -67,8 +68,7 @@ public sealed class InventoryStoreTests : IDisposable
     [Fact]
     public void Shortage_counters_count_short_taps_and_reset_only_their_own_kind()
     {
-        var store = new MemoryKeyValueStore();
-        _ = new HeadlessHost(store: store);
+        var store = Store;
         for (var i = 0; i < 3; i++) FunctionHelper.IncreaseFunctionNotEnoughUseInfo(FunctionType.Hint);
         Assert.Equal("[{\"functionType\":1,\"useCount\":3}]", store.GetString(FunctionConstants.KEY_FUNCTION_NOT_ENOUGH_USE_DATA));
         FunctionHelper.ResetFunctionNotEnoughUseInfo(FunctionType.Recall);
@@ -85,40 +85,28 @@ public sealed class InventoryStoreTests : IDisposable
     [Fact]
     public void Damaged_entries_read_as_their_defaults_and_the_next_save_replaces_them()
     {
-        var store = new MemoryKeyValueStore();
-        var logs = new List<string>();
-        var sink = Log.Sink;
-        Log.Sink = (_, text) => logs.Add(text);
-        try
-        {
-            _ = new HeadlessHost(store: store);
-            store.SetString(FunctionConstants.KEY_FUNCTION_NOT_ENOUGH_USE_DATA, "not json {");
-            store.SetString(FunctionConstants.KEY_HINT_AMOUNT, "lots");
-            store.SetString(FunctionConstants.KEY_RECALL_AMOUNT, "7");
-            store.SetString(MagicWandConstants.MAGIC_WAND_POWER_VALUE, "full");
-            Assert.Empty(FunctionHelper.GetLocalFunctionNotEnoughUseInfoByType());
-            Assert.Equal(FunctionConstants.INIT_HINT_COUNT, FunctionManager.Instance.GetFunctionAmount(FunctionType.Hint));
-            Assert.Equal(7, FunctionManager.Instance.GetFunctionAmount(FunctionType.Recall));
-            Assert.Equal(0, MagicWandHelper.GetMagicWandPowerValue());
-            Assert.Contains(logs, l => l.Contains(MagicWandConstants.MAGIC_WAND_POWER_VALUE, StringComparison.Ordinal));
-            Assert.Contains(logs, l => l.Contains(FunctionConstants.KEY_HINT_AMOUNT, StringComparison.Ordinal));
-            Assert.Contains(logs, l => l.Contains(FunctionConstants.KEY_FUNCTION_NOT_ENOUGH_USE_DATA, StringComparison.Ordinal));
+        var store = Store;
+        store.SetString(FunctionConstants.KEY_FUNCTION_NOT_ENOUGH_USE_DATA, "not json {");
+        store.SetString(FunctionConstants.KEY_HINT_AMOUNT, "lots");
+        store.SetString(FunctionConstants.KEY_RECALL_AMOUNT, "7");
+        store.SetString(MagicWandConstants.MAGIC_WAND_POWER_VALUE, "full");
+        Assert.Empty(FunctionHelper.GetLocalFunctionNotEnoughUseInfoByType());
+        Assert.Equal(FunctionConstants.INIT_HINT_COUNT, FunctionManager.Instance.GetFunctionAmount(FunctionType.Hint));
+        Assert.Equal(7, FunctionManager.Instance.GetFunctionAmount(FunctionType.Recall));
+        Assert.Equal(0, MagicWandHelper.GetMagicWandPowerValue());
+        Assert.True(Logged.Contains(MagicWandConstants.MAGIC_WAND_POWER_VALUE));
+        Assert.True(Logged.Contains(FunctionConstants.KEY_HINT_AMOUNT));
+        Assert.True(Logged.Contains(FunctionConstants.KEY_FUNCTION_NOT_ENOUGH_USE_DATA));
 
-            FunctionHelper.IncreaseFunctionNotEnoughUseInfo(FunctionType.Random);
-            Assert.Equal("[{\"functionType\":3,\"useCount\":1}]", store.GetString(FunctionConstants.KEY_FUNCTION_NOT_ENOUGH_USE_DATA));
-            FunctionManager.Instance.AddFunctionAmount(FunctionType.Hint, 1, false);
-            Assert.Equal(4, store.GetInt(FunctionConstants.KEY_HINT_AMOUNT));
-        }
-        finally
-        {
-            Log.Sink = sink;
-        }
+        FunctionHelper.IncreaseFunctionNotEnoughUseInfo(FunctionType.Random);
+        Assert.Equal("[{\"functionType\":3,\"useCount\":1}]", store.GetString(FunctionConstants.KEY_FUNCTION_NOT_ENOUGH_USE_DATA));
+        FunctionManager.Instance.AddFunctionAmount(FunctionType.Hint, 1, false);
+        Assert.Equal(4, store.GetInt(FunctionConstants.KEY_HINT_AMOUNT));
     }
 
     [Fact]
     public void Adds_and_spends_announce_the_new_count()
     {
-        _ = new HeadlessHost();
         var seen = new List<(FunctionType, int)>();
         FunctionAmountChangedDelegate listener = (t, n) => seen.Add((t, n));
         FunctionEvents.FunctionAmountChanged += listener;

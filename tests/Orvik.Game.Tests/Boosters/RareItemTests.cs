@@ -55,20 +55,12 @@ public class RareItemTests
     [InlineData("2001")]
     public void A_damaged_stored_list_reads_as_none_unlocked(string stored)
     {
-        var sink = Log.Sink;
-        Log.Sink = (_, _) => { };
-        try
-        {
-            var items = Fresh(stored);
-            Assert.Empty(items.GetUnlockRareItems());
-            Assert.Equal(0, items.GetRandomUnlockRareItem(4));
-            items.UnlockRareItem(2003, 3);
-            Assert.Equal("[2003]", DataManager.RareItemsUnlockData);
-        }
-        finally
-        {
-            Log.Sink = sink;
-        }
+        using var log = Log.Capture();
+        var items = Fresh(stored);
+        Assert.Empty(items.GetUnlockRareItems());
+        Assert.Equal(0, items.GetRandomUnlockRareItem(4));
+        items.UnlockRareItem(2003, 3);
+        Assert.Equal("[2003]", DataManager.RareItemsUnlockData);
     }
 
     [Fact]

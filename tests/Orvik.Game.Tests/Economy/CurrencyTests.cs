@@ -2,10 +2,11 @@ using Orvik.Game.Economy;
 using Orvik.Game.Level;
 using Orvik.Game.Progress;
 using Orvik.Platform;
+using Orvik.TestSupport;
 
 namespace Orvik.Game.Tests.Economy;
 
-public class CurrencyTests
+public class CurrencyTests : EngineTest
 {
     /// <summary>Coins and diamonds run the same rules under their own names and keys.</summary>
     public sealed record Purse(
@@ -160,7 +161,6 @@ public class CurrencyTests
     [Fact]
     public void A_fresh_store_holds_no_currency()
     {
-        _ = new HeadlessHost();
         Assert.Equal((0, 0, 0), (CoinManager.Instance.GetCoin(), CoinManager.Instance.GetGivingCoin(), CoinManager.Instance.GetBuyCoin()));
         Assert.Equal((0, 0, 0), (DiamondManager.Instance.GetDiamond(), DiamondManager.Instance.GetGivingDiamond(), DiamondManager.Instance.GetBuyDiamond()));
         Assert.Equal(0, StarManager.Instance.GetStar());
@@ -195,7 +195,6 @@ public class CurrencyTests
     [Fact]
     public void A_change_by_another_instance_is_seen_and_never_overwritten()
     {
-        _ = new HeadlessHost();
         var a = new SceneObject("a").AddComponent<CoinManager>();
         var b = new SceneObject("b").AddComponent<CoinManager>();
 
@@ -209,8 +208,7 @@ public class CurrencyTests
     [Fact]
     public void Progress_survives_a_new_engine_on_the_same_store()
     {
-        var store = new MemoryKeyValueStore();
-        _ = new HeadlessHost(store: store);
+        var store = Store;
         CoinManager.Instance.AddCoin(70, true);
         DiamondManager.Instance.AddDiamond(8, false);
         StarManager.Instance.AddStar(12);

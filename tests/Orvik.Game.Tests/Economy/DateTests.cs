@@ -1,9 +1,10 @@
 using Orvik.Game.Economy;
 using Orvik.Platform;
+using Orvik.TestSupport;
 
 namespace Orvik.Game.Tests.Economy;
 
-public class DateTests
+public class DateTests : EngineTest
 {
     // 2026-01-01 00:00:00 UTC
     private const long NewYear2026 = 1_767_225_600;
@@ -37,17 +38,18 @@ public class DateTests
     [Fact]
     public void Epoch_time_comes_from_the_engine_clock_truncated_to_seconds()
     {
-        var host = new HeadlessHost(clock: new ManualClock(NewYear2026 * 1000 + 999, TimeSpan.FromHours(-5)));
+        Clock.NowMilliseconds = NewYear2026 * 1000 + 999;
+        Clock.Offset = TimeSpan.FromHours(-5);
         Assert.Equal(NewYear2026 * 1000 + 999, Date.GetEpochTimeMills());
         Assert.Equal(NewYear2026, Date.GetEpochTimeSeconds());
-        host.Clock.AdvanceMilliseconds(1);
+        Clock.AdvanceMilliseconds(1);
         Assert.Equal(NewYear2026 + 1, Date.GetEpochTimeSeconds());
     }
 
     [Fact]
     public void Conversions_give_local_wall_clock_time_and_agree_with_each_other()
     {
-        _ = new HeadlessHost(clock: new ManualClock(0, TimeSpan.FromHours(3)));
+        Clock.Offset = TimeSpan.FromHours(3);
         var expected = new DateTime(2026, 1, 1, 3, 0, 0);
         Assert.Equal(expected, Date.ConvertLongToDateTime(NewYear2026));
         Assert.Equal(expected, Date.ConvertIntDateTime(NewYear2026, true));
@@ -67,7 +69,6 @@ public class DateTests
     [Fact]
     public void A_garbled_stamp_lands_on_the_calendar_edge_instead_of_throwing()
     {
-        _ = new HeadlessHost();
         Assert.Equal(DateTime.MaxValue, Date.ConvertLongToDateTime(long.MaxValue));
         Assert.Equal(DateTime.MinValue, Date.ConvertIntDateTime(-1e300, true));
         Assert.True(Date.IsNewDay(long.MaxValue));
@@ -85,21 +86,20 @@ public class DateTests
     public void A_stamp_from_23_59_is_a_new_day_at_00_01_and_not_later_that_same_day(int offsetMinutes)
     {
         var stamp = LocalStamp(offsetMinutes, 14, 23, 59);
-        var clock = new ManualClock(LocalStamp(offsetMinutes, 15, 0, 1) * 1000, TimeSpan.FromMinutes(offsetMinutes));
-        _ = new HeadlessHost(clock: clock);
+        Clock.NowMilliseconds = LocalStamp(offsetMinutes, 15, 0, 1) * 1000;
+        Clock.Offset = TimeSpan.FromMinutes(offsetMinutes);
         Assert.True(Date.IsNewDay(stamp));
 
-        clock.NowMilliseconds = LocalStamp(offsetMinutes, 14, 23, 59) * 1000 + 59_000;
+        Clock.NowMilliseconds = LocalStamp(offsetMinutes, 14, 23, 59) * 1000 + 59_000;
         Assert.False(Date.IsNewDay(stamp));
-        clock.NowMilliseconds = LocalStamp(offsetMinutes, 14, 0, 0) * 1000;
+        Clock.NowMilliseconds = LocalStamp(offsetMinutes, 14, 0, 0) * 1000;
         Assert.False(Date.IsNewDay(stamp));
     }
 
     [Fact]
     public void Never_and_the_same_day_a_year_apart_are_new_days()
     {
-        var clock = new ManualClock(NewYear2026 * 1000 + 3_600_000);
-        _ = new HeadlessHost(clock: clock);
+        Clock.NowMilliseconds = NewYear2026 * 1000 + 3_600_000;
         Assert.True(Date.IsNewDay(0));
         Assert.True(Date.IsNewDay(NewYear2026 - 365 * 86400));
         Assert.False(Date.IsNewDay(NewYear2026));

@@ -2,10 +2,11 @@ using Orvik.Game.Config;
 using Orvik.Game.Level;
 using Orvik.Game.Progress;
 using Orvik.Platform;
+using Orvik.TestSupport;
 
 namespace Orvik.Game.Tests.Level;
 
-public class ConfigLevelTableTests
+public class ConfigLevelTableTests : EngineTest
 {
     private static List<LevelEntity> Rows(int count) =>
         Enumerable.Range(1, count).Select(n => new LevelEntity { LEVEL = n }).ToList();
@@ -38,7 +39,6 @@ public class ConfigLevelTableTests
     [Fact]
     public void A_replayed_row_keeps_its_own_number_and_is_logged()
     {
-        _ = new HeadlessHost();
         Log.ClearRecent();
         var levels = Rows(150);
 
@@ -63,7 +63,6 @@ public class ConfigLevelTableTests
     [Fact]
     public void A_fresh_store_plays_level_1_and_a_written_level_is_read_back()
     {
-        _ = new HeadlessHost();
         Assert.Equal(1, LevelDataManager.Level);
         Assert.False(PlayerPrefs.HasKey("Level"));
         LevelDataManager.Level = 12;
@@ -76,7 +75,6 @@ public class ConfigLevelTableTests
     [InlineData(-3)]
     public void A_stored_level_below_1_reads_as_1(int stored)
     {
-        _ = new HeadlessHost();
         PlayerPrefs.SetInt("Level", stored);
         Assert.Equal(1, LevelDataManager.Level);
     }
@@ -84,7 +82,6 @@ public class ConfigLevelTableTests
     [Fact]
     public void A_level_stored_as_text_reads_as_the_default()
     {
-        _ = new HeadlessHost();
         PlayerPrefs.SetString("Level", "7");
         Assert.Equal(1, LevelDataManager.Level);
     }

@@ -3,15 +3,15 @@ using Orvik.Game.Content.Tables;
 using Orvik.Game.Level;
 using Orvik.Game.Progress;
 using Orvik.Platform;
+using Orvik.TestSupport;
 using static Orvik.Game.Tests.Level.ConfigFixtures;
 
 namespace Orvik.Game.Tests.Level;
 
-public class ConfigManagerTests
+public class ConfigManagerTests : EngineTest
 {
     private static ConfigManager NewManager(DesignTables tables, int currentLevel = 1)
     {
-        _ = new HeadlessHost();
         LevelDataManager.Level = currentLevel;
         return ConfigManager.Create(tables);
     }
@@ -76,18 +76,17 @@ public class ConfigManagerTests
     [Fact]
     public void One_instance_survives_scene_loads_and_a_placed_copy_destroys_itself()
     {
-        var host = new HeadlessHost();
-        var scenes = host.Engine.Scenes;
+        var scenes = Host.Engine.Scenes;
         // The placed copy would read the shipped tables if it ever loaded: there are none here.
         scenes.RegisterScene("Home", _ => new SceneObject("ConfigManager").AddComponent<ConfigManager>());
         scenes.RegisterScene("Game", _ => { });
         var first = ConfigManager.Create(WithUnlockLevels(1));
 
         scenes.LoadScene("Home");
-        host.Step();
+        Host.Step();
         Assert.DoesNotContain(scenes.ActiveScene.RootObjects, o => o.name == "ConfigManager" && !o.IsDestroyed);
         scenes.LoadScene("Game");
-        host.Step();
+        Host.Step();
 
         Assert.Same(first, ConfigManager.Instance);
         Assert.False(first.IsDestroyed);
@@ -98,7 +97,6 @@ public class ConfigManagerTests
     [Fact]
     public void A_second_create_keeps_the_live_instance_and_its_tables()
     {
-        _ = new HeadlessHost();
         var first = ConfigManager.Create(Tables(3, (1, 1)));
         var again = ConfigManager.Create(Tables(7, (2, 1)));
         Assert.Same(first, again);
@@ -108,8 +106,7 @@ public class ConfigManagerTests
     [Fact]
     public void The_shipped_tables_load_through_the_content_folder_and_replay_past_the_end()
     {
-        var host = new HeadlessHost();
-        host.Engine.Resources.AddContentRoot(Path.Combine(AppContext.BaseDirectory, "content", "data"));
+        Host.Engine.Resources.AddContentRoot(Path.Combine(AppContext.BaseDirectory, "content", "data"));
 
         var levels = ConfigManager.Instance.GetLevelDesignList();
 

@@ -56,18 +56,15 @@ public class GameFlowTests
     {
         var f = Ready(level);
         var steps = new List<string>();
-        var sink = Log.Sink;
-        Log.Sink = (lv, text) =>
+        using (Log.Capture(quiet: false, onLine: (_, text) =>
         {
-            sink?.Invoke(lv, text);
             string? step = text.StartsWith("piggy-bank reward", StringComparison.Ordinal) ? "piggy"
                 : text.StartsWith("level passed with", StringComparison.Ordinal) ? "star" : null;
             if (step == null) return;
             // Every reward shows after the next level number is safe in the store.
             Assert.Equal(level + 1, LevelDataManager.Level);
             steps.Add(step);
-        };
-        try
+        }))
         {
             f.Game.LevelPassed(false);
             Assert.True(f.Host.RunUntil(() =>
@@ -78,10 +75,6 @@ public class GameFlowTests
                 return PanelManager.IsOpenPanel(LevelPassedPanel.PANEL_NAME);
             }, 6f)); // the piggy bank's coins take a few seconds to drop
             steps.Add("passed-panel");
-        }
-        finally
-        {
-            Log.Sink = sink;
         }
         Assert.Equal(expected, string.Join(",", steps));
         Assert.Equal(level + 1, GameManager.currentLevel);

@@ -26,45 +26,37 @@ public class MonkeyTests(ITestOutputHelper output)
     public void Half_an_hour_of_random_play_keeps_every_rule()
     {
         var errors = new List<string>();
-        var sink = Log.Sink;
-        Log.Sink = (level, text) =>
+        using var log = Log.Capture(onLine: (level, text) =>
         {
             if (level == LogLevel.Error) errors.Add(text);
-        };
+        });
         var wall = Stopwatch.StartNew();
-        try
+        var f = new GameFixture(level: 1, seed: 12345);
+        // Two fixed physics steps a frame: the pile stays as stable as at 60 frames a second.
+        f.Host.FrameTime = 1f / 30f;
+        var monkey = new Random(777);
+        var watch = new Watch(f);
+        var restarts = 0;
+        var nextAction = 0f;
+        while (f.Host.Engine.Time.unscaledTime < GameSeconds)
         {
-            var f = new GameFixture(level: 1, seed: 12345);
-            // Two fixed physics steps a frame: the pile stays as stable as at 60 frames a second.
-            f.Host.FrameTime = 1f / 30f;
-            var monkey = new Random(777);
-            var watch = new Watch(f);
-            var restarts = 0;
-            var nextAction = 0f;
-            while (f.Host.Engine.Time.unscaledTime < GameSeconds)
+            var now = f.Host.Engine.Time.unscaledTime;
+            if (now >= nextAction)
             {
-                var now = f.Host.Engine.Time.unscaledTime;
-                if (now >= nextAction)
-                {
-                    restarts += Act(f, monkey);
-                    nextAction = now + 0.15f + (float)monkey.NextDouble() * 0.4f;
-                }
-                else
-                {
-                    f.Host.Step();
-                }
-                watch.Check();
-                Assert.Empty(errors);
+                restarts += Act(f, monkey);
+                nextAction = now + 0.15f + (float)monkey.NextDouble() * 0.4f;
             }
-            output.WriteLine($"levels reached {LevelDataManager.Level}, passes seen {watch.Passes}, fails {watch.Fails}, restarts {restarts}, " +
-                $"frames {f.Host.Engine.Time.frameCount}, wall {wall.Elapsed.TotalSeconds:0.0} s");
-            Assert.True(watch.Passes >= 3, $"only {watch.Passes} passes");
-            Assert.True(watch.Fails >= 1 && restarts >= 1, "the monkey never lost or never restarted");
+            else
+            {
+                f.Host.Step();
+            }
+            watch.Check();
+            Assert.Empty(errors);
         }
-        finally
-        {
-            Log.Sink = sink;
-        }
+        output.WriteLine($"levels reached {LevelDataManager.Level}, passes seen {watch.Passes}, fails {watch.Fails}, restarts {restarts}, " +
+            $"frames {f.Host.Engine.Time.frameCount}, wall {wall.Elapsed.TotalSeconds:0.0} s");
+        Assert.True(watch.Passes >= 3, $"only {watch.Passes} passes");
+        Assert.True(watch.Fails >= 1 && restarts >= 1, "the monkey never lost or never restarted");
     }
 
     /// <summary>One action of the random player; answers the end panels as a player would.</summary>

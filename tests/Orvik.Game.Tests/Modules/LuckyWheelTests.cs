@@ -16,7 +16,7 @@ public class LuckyWheelTests
             Panel.SetGetRewardCallback(r =>
             {
                 Granted.Add(r);
-                LuckyWheelRewards.Grant(r);
+                LuckyWheelHomeEntry.Grant(r);
             });
             Panel.SetFlyTargetPosition(new System.Numerics.Vector3(40, 900, 0));
         }
@@ -146,7 +146,7 @@ public class LuckyWheelTests
     {
         _ = new ModuleFixture();
         var before = FunctionManager.Instance.GetFunctionAmount(booster);
-        LuckyWheelRewards.Grant(new LuckyWheelRewardInfo(type, 2));
+        LuckyWheelHomeEntry.Grant(new LuckyWheelRewardInfo(type, 2));
         Assert.Equal(before + 2, FunctionManager.Instance.GetFunctionAmount(booster));
     }
 
@@ -155,7 +155,7 @@ public class LuckyWheelTests
     {
         _ = new ModuleFixture();
         var coins = CoinManager.Instance.GetCoin();
-        LuckyWheelRewards.Grant(new LuckyWheelRewardInfo(LuckyWheelRewardType.SwitchPic, 1));
+        LuckyWheelHomeEntry.Grant(new LuckyWheelRewardInfo(LuckyWheelRewardType.SwitchPic, 1));
         Assert.Equal(coins, CoinManager.Instance.GetCoin());
         Assert.Equal(1, ActivityManager.Instance.GetTaskProgress(ActivityTaskType.RotateLuckyDraw));
     }

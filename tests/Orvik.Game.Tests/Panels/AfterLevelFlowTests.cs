@@ -7,12 +7,13 @@ using Orvik.Game.UI.Boosters;
 using Orvik.Game.UI.Hud;
 using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
+using Orvik.TestSupport;
 using Veltra;
 
 namespace Orvik.Game.Tests.Panels;
 
 /// <summary>What follows a level: the passed panel's progress, the unlock panels, the rating prompt and interstitials.</summary>
-public class AfterLevelFlowTests
+public class AfterLevelFlowTests : EngineTest
 {
     /// <summary>
     /// Answers the panels after a pass as a player would (plain rewards, claims, closes the rare
@@ -77,12 +78,10 @@ public class AfterLevelFlowTests
     [InlineData(5, false, 0f, 1f)]
     public void The_passed_panel_fills_from_the_previous_unlock_towards_the_next(int current, bool reward, float from, float to)
     {
-        var host = new HeadlessHost();
         ConfigManager.Create(ConfigFixtures.WithUnlockLevels(1, 3, 4));
         LevelDataManager.Level = current;
         GameManager.currentLevel = current;
         Assert.Equal((reward, from, to), UIManager.LevelPassedProgress());
-        Assert.NotNull(host);
     }
 
     [Theory]
@@ -90,7 +89,6 @@ public class AfterLevelFlowTests
     [InlineData(3, 4, 2)]
     public void A_next_unlock_not_above_the_previous_one_shows_nothing_to_fill(int current, params int[] unlockLevels)
     {
-        _ = new HeadlessHost();
         ConfigManager.Create(ConfigFixtures.WithUnlockLevels(unlockLevels));
         LevelDataManager.Level = current;
         GameManager.currentLevel = current;

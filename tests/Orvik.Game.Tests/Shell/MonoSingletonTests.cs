@@ -13,6 +13,17 @@ public class MonoSingletonTests
 
     public sealed class OtherManager : MonoSingleton<OtherManager> { }
 
+    public sealed class KeptManager : MonoSingleton<KeptManager>
+    {
+        public int Loads;
+
+        protected override void Awake()
+        {
+            if (!KeepAlive()) return;
+            Loads++;
+        }
+    }
+
     private static HeadlessHost NewHost()
     {
         var host = new HeadlessHost();
@@ -86,5 +97,38 @@ public class MonoSingletonTests
         var second = ProbeManager.Instance;
         Assert.NotSame(first, second);
         Assert.Equal(host.Engine.Scenes.ActiveScene, second.sceneObject.scene);
+    }
+
+    [Fact]
+    public void A_keep_alive_manager_lives_across_scene_loads_and_a_second_copy_destroys_itself_unawakened()
+    {
+        var host = NewHost();
+        var kept = KeptManager.Instance;
+        Assert.Equal(host.Engine.Scenes.PersistentScene, kept.sceneObject.scene);
+
+        var copy = new SceneObject("copy").AddComponent<KeptManager>();
+        host.Step();
+        Assert.True(copy.sceneObject.IsDestroyed);
+        Assert.Equal(0, copy.Loads);
+        Assert.Same(kept, KeptManager.Instance);
+
+        host.LoadScene("Empty");
+        host.Step();
+        Assert.Same(kept, KeptManager.Instance);
+        Assert.False(kept.IsDestroyed);
+        Assert.Equal(1, kept.Loads);
+    }
+
+    [Fact]
+    public void A_placed_keep_alive_manager_wakes_as_the_instance_even_when_another_engine_kept_one()
+    {
+        _ = NewHost();
+        var earlier = KeptManager.Instance;
+        var host = NewHost();
+        var placed = new SceneObject("placed").AddComponent<KeptManager>();
+        Assert.Same(placed, KeptManager.Instance);
+        Assert.Equal(1, placed.Loads);
+        Assert.Equal(host.Engine.Scenes.PersistentScene, placed.sceneObject.scene);
+        Assert.False(earlier.IsDestroyed);
     }
 }

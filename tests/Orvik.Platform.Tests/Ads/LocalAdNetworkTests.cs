@@ -171,9 +171,10 @@ public class LocalAdNetworkTests
     [Fact]
     public void SettingsOutOfRangeAreClampedWithALogLine()
     {
+        using var log = Log.Capture();
         var s = new LocalAdNetworkSettings { FillRate = 3f, LoadLatencySeconds = -1f };
         s.Sanitize();
         Assert.Equal((1f, 0f), (s.FillRate, s.LoadLatencySeconds));
-        Assert.True(Log.Contains("FillRate 3 is outside 0 to 1"));
+        Assert.True(log.Contains("FillRate 3 is outside 0 to 1"));
     }
 }

@@ -1,17 +1,19 @@
 namespace Orvik.Platform.Tests.Audio;
 
-public class AudioPlayerTests
+public sealed class AudioPlayerTests : IDisposable
 {
+    private readonly LogCapture _log = Log.Capture();
     private readonly RecordingAudioOutput _out = new();
     private readonly AudioPlayer _audio;
 
     public AudioPlayerTests()
     {
-        Log.ClearRecent();
         _audio = new AudioPlayer(_out);
         foreach (var id in new[] { "click", "merge", "home", "game" })
             _audio.Register(new AudioClip(id, new float[8], 22050));
     }
+
+    public void Dispose() => _log.Dispose();
 
     [Fact]
     public void Sounds_play_by_id_at_their_volume_clamped_to_the_unit_range()
@@ -31,7 +33,7 @@ public class AudioPlayerTests
         _audio.PlaySound("nope");
         _audio.PlayMusic("nope");
         Assert.Empty(_out.Calls);
-        Assert.Equal(1, Log.Count("\"nope\""));
+        Assert.Equal(1, _log.Count("\"nope\""));
     }
 
     [Fact]

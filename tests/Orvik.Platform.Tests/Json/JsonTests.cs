@@ -74,10 +74,10 @@ public class JsonTests
     [InlineData("not json")]
     public void TryFromJson_reports_malformed_text_with_one_log_line(string text)
     {
-        Log.ClearRecent();
+        using var log = Log.Capture();
         Assert.False(Json.TryFromJson<List<Reward>>(text, out var value, "key \"FunctionUseInfo\""));
         Assert.Null(value);
-        var line = Assert.Single(Log.Recent());
+        var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains("key \"FunctionUseInfo\"", line.Text, StringComparison.Ordinal);
         Assert.Contains("List<Reward>", line.Text, StringComparison.Ordinal);
@@ -90,9 +90,9 @@ public class JsonTests
     [InlineData("null")]
     public void TryFromJson_treats_no_data_as_false_without_a_log_line(string? text)
     {
-        Log.ClearRecent();
+        using var log = Log.Capture();
         Assert.False(Json.TryFromJson<List<Reward>>(text, out _));
-        Assert.Empty(Log.Recent());
+        Assert.Empty(log.Lines);
     }
 
     [Fact]

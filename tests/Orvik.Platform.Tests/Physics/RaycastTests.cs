@@ -1,10 +1,11 @@
 using System.Numerics;
 using Orvik.Platform;
+using Orvik.TestSupport;
 using PhysicsApi = Orvik.Platform.Physics;
 
 namespace Orvik.Platform.Tests.Physics;
 
-public class RaycastTests
+public class RaycastTests : EngineTest
 {
     private const int ItemLayer = 8;
     private const int ContainerLayer = 9;
@@ -39,7 +40,6 @@ public class RaycastTests
     [InlineData(1 << 0, 100f, null, 0f)] // nothing on Default
     public void A_ray_reports_the_closest_hit_on_its_layers_within_range(int mask, float maxDistance, string? expected, float distance)
     {
-        _ = new HeadlessHost();
         Row();
         var found = PhysicsApi.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var hit, maxDistance, mask);
         Assert.Equal(expected != null, found);
@@ -53,7 +53,6 @@ public class RaycastTests
     [Fact]
     public void A_hit_names_the_body_and_its_transform_or_the_static_collider()
     {
-        _ = new HeadlessHost();
         var (near, middle, _) = Row();
         Assert.True(PhysicsApi.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var hit, 100, LayerMask.GetMask("Item")));
         Assert.Same(near.GetComponent<Rigidbody>(), hit.rigidbody);
@@ -66,7 +65,6 @@ public class RaycastTests
     [Fact]
     public void Switched_off_bodies_still_answer_rays_but_disabled_colliders_and_inactive_objects_do_not()
     {
-        var host = new HeadlessHost();
         var (near, middle, far) = Row();
         var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
         near.GetComponent<Rigidbody>()!.detectCollisions = false;
@@ -82,14 +80,13 @@ public class RaycastTests
         Assert.Same(far, hit.collider);
 
         SceneObject.Destroy(far.sceneObject);
-        host.Step();
+        Host.Step();
         Assert.False(PhysicsApi.Raycast(ray, out _, 100, PhysicsApi.AllLayers));
     }
 
     [Fact]
     public void A_ray_sees_a_body_where_its_transform_was_just_moved_and_ignores_a_collider_around_its_origin()
     {
-        _ = new HeadlessHost();
         var (near, _, _) = Row();
         near.transform.position = new Vector3(0, 0, 2);
         Assert.True(PhysicsApi.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var hit, 100, PhysicsApi.AllLayers));
@@ -119,7 +116,6 @@ public class RaycastTests
     [Fact]
     public void The_default_mask_skips_the_ignore_raycast_layer()
     {
-        _ = new HeadlessHost();
         var (near, _, _) = Row();
         near.sceneObject.layer = 2;
         Assert.True(PhysicsApi.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var hit));

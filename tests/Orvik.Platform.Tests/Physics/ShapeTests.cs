@@ -1,11 +1,12 @@
 using System.Numerics;
 using Orvik.Platform;
+using Orvik.TestSupport;
 using PhysicsApi = Orvik.Platform.Physics;
 
 namespace Orvik.Platform.Tests.Physics;
 
 /// <summary>Each collider kind measured with rays: sizes, centres, axes and scale end up where they should.</summary>
-public class ShapeTests
+public class ShapeTests : EngineTest
 {
     private static readonly Vector3[] s_slab = Corners(new Vector3(1, 0.25f, 1));
 
@@ -30,7 +31,6 @@ public class ShapeTests
     [InlineData("mesh", "up", -1f)] // triangles answer rays on their front side only
     public void Colliders_have_the_geometry_they_describe(string shape, string ray, float expectedDistance)
     {
-        _ = new HeadlessHost();
         var o = new SceneObject(shape);
         switch (shape)
         {
@@ -67,10 +67,9 @@ public class ShapeTests
     [Fact]
     public void A_box_dropped_in_the_bowl_lands_on_its_floor_not_below_it()
     {
-        var host = new HeadlessHost();
         PhysicsScene.Bowl();
         var crate = PhysicsScene.Crate(new Vector3(0.3f, 2, 0), 0.4f);
-        host.RunFor(2);
+        Host.RunFor(2);
         Assert.InRange(crate.transform.position.Y, 0.18f, 0.22f);
     }
 

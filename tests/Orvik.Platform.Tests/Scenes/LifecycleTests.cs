@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Orvik.Platform;
+using Orvik.TestSupport;
 
 namespace Orvik.Platform.Tests.Scenes;
 
-public class LifecycleTests
+public class LifecycleTests : EngineTest
 {
     private sealed class Probe : Behaviour
     {
@@ -21,21 +22,20 @@ public class LifecycleTests
     [Fact]
     public void Behaviour_runs_its_lifecycle_in_order_and_dies_at_end_of_frame()
     {
-        var host = new HeadlessHost();
         var o = new SceneObject("probe");
         var p = o.AddComponent<Probe>();
         Assert.Equal(["Awake", "OnEnable"], p.Calls);
-        host.Step();
+        Host.Step();
         Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], p.Calls);
         p.Calls.Clear();
         o.SetActive(false);
-        host.Step();
+        Host.Step();
         o.SetActive(true);
         Assert.Equal(["OnDisable", "OnEnable"], p.Calls);
         p.Calls.Clear();
         SceneObject.Destroy(o);
         Assert.False(o.IsDestroyed);
-        host.Step();
+        Host.Step();
         Assert.True(o.IsDestroyed);
         Assert.Equal(["Update", "LateUpdate", "OnDisable", "OnDestroy"], p.Calls);
     }
@@ -49,19 +49,17 @@ public class LifecycleTests
     [Fact]
     public void A_component_added_during_activation_is_enabled_and_updated_once()
     {
-        var host = new HeadlessHost();
         var o = new SceneObject("adder");
         o.SetActive(false);
         var adder = o.AddComponent<Adder>();
         o.SetActive(true);
-        host.Step();
+        Host.Step();
         Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], adder.Added!.Calls);
     }
 
     [Fact]
     public void Awake_waits_until_the_object_is_first_active()
     {
-        _ = new HeadlessHost();
         var parent = new SceneObject("parent");
         parent.SetActive(false);
         var child = new SceneObject("child");
@@ -75,18 +73,17 @@ public class LifecycleTests
     [Fact]
     public void Scene_load_replaces_objects_but_keeps_the_persistent_ones()
     {
-        var host = new HeadlessHost();
-        host.Engine.Scenes.RegisterScene("A", _ => new SceneObject("a-thing"));
-        host.Engine.Scenes.RegisterScene("B", _ => new SceneObject("b-thing"));
-        host.LoadScene("A");
+        Host.Engine.Scenes.RegisterScene("A", _ => new SceneObject("a-thing"));
+        Host.Engine.Scenes.RegisterScene("B", _ => new SceneObject("b-thing"));
+        Host.LoadScene("A");
         var kept = new SceneObject("kept");
         SceneObject.DontDestroyOnLoad(kept);
-        var aThing = host.Engine.Scenes.Find("a-thing");
-        host.LoadScene("B");
+        var aThing = Host.Engine.Scenes.Find("a-thing");
+        Host.LoadScene("B");
         Assert.True(aThing!.IsDestroyed);
         Assert.False(kept.IsDestroyed);
-        Assert.NotNull(host.Engine.Scenes.Find("b-thing"));
-        Assert.Null(host.Engine.Scenes.Find("a-thing"));
+        Assert.NotNull(Host.Engine.Scenes.Find("b-thing"));
+        Assert.Null(Host.Engine.Scenes.Find("a-thing"));
     }
 
     [Theory]
@@ -107,7 +104,6 @@ public class LifecycleTests
     [Fact]
     public void Left_handed_yaw_turns_forward_to_the_right()
     {
-        _ = new HeadlessHost();
         var o = new SceneObject("o");
         o.transform.localEulerAngles = new Vector3(0, 90, 0);
         var f = o.transform.forward;
@@ -118,7 +114,6 @@ public class LifecycleTests
     [Fact]
     public void Child_world_position_follows_parent_and_survives_reparenting()
     {
-        _ = new HeadlessHost();
         var a = new SceneObject("a");
         a.transform.position = new Vector3(1, 2, 3);
         a.transform.localScale = new Vector3(2, 2, 2);
@@ -155,20 +150,19 @@ public class LifecycleTests
     [Fact]
     public void Routines_wait_frames_scaled_and_real_time_and_nest()
     {
-        var host = new HeadlessHost();
         var r = new SceneObject("r").AddComponent<Runner>();
         var routine = r.StartCoroutine(r.Body());
         Assert.Equal(["start"], r.Marks);
-        host.Step();
+        Host.Step();
         Assert.Equal(["start", "frame"], r.Marks);
-        host.Engine.Time.timeScale = 0;
-        host.RunFor(2f);
+        Host.Engine.Time.timeScale = 0;
+        Host.RunFor(2f);
         Assert.Equal(2, r.Marks.Count); // scaled wait is frozen at time scale 0
-        host.Engine.Time.timeScale = 1;
-        host.RunFor(0.55f);
+        Host.Engine.Time.timeScale = 1;
+        Host.RunFor(0.55f);
         Assert.Contains("inner", r.Marks);
-        host.Engine.Time.timeScale = 0;
-        host.RunFor(0.6f); // realtime wait runs through a zero time scale
+        Host.Engine.Time.timeScale = 0;
+        Host.RunFor(0.6f); // realtime wait runs through a zero time scale
         Assert.Equal("real", r.Marks[^1]);
         Assert.True(routine.IsDone);
     }
@@ -176,12 +170,43 @@ public class LifecycleTests
     [Fact]
     public void Disabling_a_behaviour_stops_its_routines()
     {
-        var host = new HeadlessHost();
         var r = new SceneObject("r").AddComponent<Runner>();
         var routine = r.StartCoroutine(r.Body());
         r.enabled = false;
-        host.RunFor(2f);
+        Host.RunFor(2f);
         Assert.True(routine.IsDone);
         Assert.Equal(["start"], r.Marks);
+    }
+
+    private sealed class Stray : Behaviour
+    {
+        public int Steps;
+
+        public IEnumerator Body()
+        {
+            yield return null;
+            Steps++;
+            yield return 5; // not a wait the runner knows
+            Steps++;
+            yield return null;
+            Steps++;
+        }
+    }
+
+    [Fact]
+    public void A_yielded_value_the_runner_does_not_know_stops_a_debug_build_and_waits_a_frame_in_release()
+    {
+        var r = new SceneObject("stray").AddComponent<Stray>();
+        r.StartCoroutine(r.Body());
+#if DEBUG
+        var e = Assert.Throws<InvalidOperationException>(() => Host.Step());
+        Assert.Contains("\"stray\" yielded Int32 \"5\"", e.Message, StringComparison.Ordinal);
+        Assert.Equal(1, r.Steps);
+#else
+        Host.Step();
+        Assert.Equal(1, r.Steps);
+        Host.Step();
+        Assert.Equal(2, r.Steps);
+#endif
     }
 }

@@ -5,10 +5,13 @@ namespace Orvik.Platform.Tests.Storage;
 public sealed class SqliteKeyValueStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
+    private readonly LogCapture _log = Log.Capture();
 
-    public SqliteKeyValueStoreTests() => Log.ClearRecent();
-
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _log.Dispose();
+        _folder.Dispose();
+    }
 
     private string DbPath => _folder.File(SqliteKeyValueStore.DefaultFileName);
 
@@ -150,8 +153,8 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         var aside = DbPath + ".damaged-20260101-000000";
         Assert.Equal(aside, fresh.MovedAsideTo);
         Assert.Equal(original, File.ReadAllBytes(aside));
-        Assert.Equal(1, Log.Count("is damaged"));
-        Assert.Contains(Log.Recent(), l => l.Level == LogLevel.Error && l.Text.Contains(DbPath, StringComparison.Ordinal));
+        Assert.Equal(1, _log.Count("is damaged"));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(DbPath, StringComparison.Ordinal));
         Assert.True(fresh.IsPersistent);
         Assert.False(fresh.HasKey("k1"));
         Assert.Equal(1, fresh.GetInt("Level", 1));
@@ -208,7 +211,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         using var store = new SqliteKeyValueStore(DbPath);
         Assert.Null(store.MovedAsideTo);
         Assert.True(store.IsPersistent);
-        Assert.Equal(0, Log.Count("is damaged"));
+        Assert.Equal(0, _log.Count("is damaged"));
     }
 
     [Fact]
@@ -221,7 +224,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.True(Directory.Exists(DbPath));
         store.SetInt("Coin", 3);
         Assert.Equal(3, store.GetInt("Coin"));
-        Assert.True(Log.Contains("kept in memory only"));
+        Assert.True(_log.Contains("kept in memory only"));
     }
 
     [Fact]
@@ -238,7 +241,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             Assert.Equal(7, store.GetInt("Level"));
             store.SetInt("Level", 8);
             Assert.Equal(8, store.GetInt("Level"));
-            Assert.True(Log.Contains("cannot be written"));
+            Assert.True(_log.Contains("cannot be written"));
         }
         Directory.Delete(DbPath + "-wal");
         Directory.Delete(DbPath + "-shm");

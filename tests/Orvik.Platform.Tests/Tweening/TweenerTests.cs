@@ -168,24 +168,15 @@ public class TweenerTests
     public void A_failing_callback_is_logged_and_stops_only_its_tween()
     {
         var host = Host();
-        var sink = Log.Sink;
-        Log.Sink = null;
-        try
-        {
-            Log.ClearRecent();
-            float a = 0f, b = 0f;
-            var bad = Tweens.To(() => a, v => a = v, 1f, 0.5f).OnUpdate(() => throw new InvalidOperationException("boom"));
-            var good = Tweens.To(() => b, v => b = v, 1f, 0.5f);
-            host.Step(10);
-            Assert.False(bad.IsActive());
-            Assert.Equal(1f, b);
-            Assert.False(good.IsActive());
-            Assert.Equal(1, Log.Recent().Count(l => l.Level == LogLevel.Error && l.Text.Contains("boom", StringComparison.Ordinal)));
-        }
-        finally
-        {
-            Log.Sink = sink;
-        }
+        using var log = Log.Capture();
+        float a = 0f, b = 0f;
+        var bad = Tweens.To(() => a, v => a = v, 1f, 0.5f).OnUpdate(() => throw new InvalidOperationException("boom"));
+        var good = Tweens.To(() => b, v => b = v, 1f, 0.5f);
+        host.Step(10);
+        Assert.False(bad.IsActive());
+        Assert.Equal(1f, b);
+        Assert.False(good.IsActive());
+        Assert.Equal(1, log.Texts(LogLevel.Error).Count(t => t.Contains("boom", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -13,8 +13,13 @@ public static class GalleryScene
 {
     public const string SceneName = "Gallery";
 
-    /// <summary>The layout of the last gallery built (labels and icons for the interface to draw).</summary>
-    public static IReadOnlyList<GalleryEntry> Entries { get; private set; } = [];
+    private sealed class Built
+    {
+        public IReadOnlyList<GalleryEntry> Entries = [];
+    }
+
+    /// <summary>The layout of the last gallery the running engine built (labels and icons for the interface to draw).</summary>
+    public static IReadOnlyList<GalleryEntry> Entries => EngineState<Built>.Existing?.Entries ?? [];
 
     public static void Register(Engine engine)
     {
@@ -28,7 +33,7 @@ public static class GalleryScene
         scene.Lighting.backgroundTop = Color.Hex("#F4EEE6");
         scene.Lighting.backgroundBottom = Color.Hex("#E6DED4");
         var entries = GalleryLayout.Build();
-        Entries = entries;
+        EngineState<Built>.Value.Entries = entries;
         var resources = Engine.Current.Resources;
         foreach (var e in entries)
         {

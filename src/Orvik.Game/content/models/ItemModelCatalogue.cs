@@ -33,6 +33,9 @@ public static class ItemModelCatalogue
     /// <summary>The tray pose of an upright model: turned to the camera and leaned back a little so its face shows from above.</summary>
     public static readonly Vector3 UprightPlacedAngle = new(-20f, 180f, 0f);
 
+    // Generated meshes and fitted colliders are made once for the process and shared read-only by
+    // every engine (the game never changes one once built); the lock lets engines on parallel
+    // threads fill them.
     private static readonly object s_gate = new();
     private static readonly Dictionary<(string, int), Mesh> s_meshes = new();
     private static readonly Dictionary<string, ColliderShape> s_colliders = new();

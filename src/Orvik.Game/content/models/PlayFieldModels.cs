@@ -27,6 +27,8 @@ public static class PlayFieldModels
 
     private static Color H(string hex) => Color.Hex(hex);
 
+    // Generated meshes are made once for the process and shared read-only by every engine (the
+    // game never changes one once built); the lock lets engines on parallel threads fill it.
     private static readonly Dictionary<string, Mesh> s_meshes = new();
     private static readonly object s_gate = new();
 

@@ -40,14 +40,7 @@ public sealed class ConfigManager : MonoSingleton<ConfigManager>
 
     protected override void Awake()
     {
-        if (HasInstance && !ReferenceEquals(s_Instance, this))
-        {
-            SceneObject.Destroy(sceneObject);
-            return;
-        }
-        s_Instance = this;
-        s_isInitialized = true;
-        SceneObject.DontDestroyOnLoad(sceneObject);
+        if (!KeepAlive()) return;
         LoadLocalExcel();
     }
 

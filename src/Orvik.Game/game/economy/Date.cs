@@ -11,7 +11,11 @@ namespace Orvik.Game.Economy;
 public static class Date
 {
     private static readonly DateTime s_utcEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-    private static bool s_rangeReported;
+
+    private sealed class Reported
+    {
+        public bool Range;
+    }
 
     /// <summary>Milliseconds since the Unix epoch, from the engine's clock.</summary>
     public static long GetEpochTimeMills() => Engine.Current.Clock.NowMilliseconds;
@@ -91,9 +95,11 @@ public static class Date
     // A tampered or garbled stamp must not stop the game: it lands on the nearest representable date.
     private static DateTime OutOfRange(double value, DateTime epoch)
     {
-        if (!s_rangeReported)
+        // Said once a run, not once per garbled read.
+        var reported = EngineState<Reported>.Value;
+        if (!reported.Range)
         {
-            s_rangeReported = true;
+            reported.Range = true;
             Log.Warning($"time stamp {value.ToString(CultureInfo.InvariantCulture)} is outside the calendar; using the nearest date");
         }
         return double.IsNaN(value) ? epoch : value < 0 ? DateTime.MinValue : DateTime.MaxValue;

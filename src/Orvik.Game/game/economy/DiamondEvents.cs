@@ -1,3 +1,5 @@
+using Orvik.Platform;
+
 namespace Orvik.Game.Economy;
 
 /// <summary>Tells whoever shows the diamond balance that it changed.</summary>
@@ -6,7 +8,19 @@ public static class DiamondEvents
     /// <summary>Carries the new balance (not the change).</summary>
     public delegate void DiamondChangedDelegate(int diamondEarned);
 
-    public static event DiamondChangedDelegate? DiamondChanged;
+    private sealed class Handlers
+    {
+        public DiamondChangedDelegate? DiamondChanged;
+    }
 
-    public static void SendDiamondChangedEvent(int num) => DiamondChanged?.Invoke(num);
+    // Handlers belong to the running engine: a new run starts with none.
+    private static Handlers S => EngineState<Handlers>.Value;
+
+    public static event DiamondChangedDelegate? DiamondChanged
+    {
+        add => S.DiamondChanged += value;
+        remove => S.DiamondChanged -= value;
+    }
+
+    public static void SendDiamondChangedEvent(int num) => EngineState<Handlers>.Existing?.DiamondChanged?.Invoke(num);
 }

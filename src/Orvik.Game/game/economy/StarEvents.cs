@@ -1,3 +1,5 @@
+using Orvik.Platform;
+
 namespace Orvik.Game.Economy;
 
 /// <summary>Tells whoever shows the star balance that it changed.</summary>
@@ -6,7 +8,19 @@ public static class StarEvents
     /// <summary>Carries the new balance (not the change).</summary>
     public delegate void StarChangedDelegate(int starEarned);
 
-    public static event StarChangedDelegate? StarChanged;
+    private sealed class Handlers
+    {
+        public StarChangedDelegate? StarChanged;
+    }
 
-    public static void SendStarChangedEvent(int num) => StarChanged?.Invoke(num);
+    // Handlers belong to the running engine: a new run starts with none.
+    private static Handlers S => EngineState<Handlers>.Value;
+
+    public static event StarChangedDelegate? StarChanged
+    {
+        add => S.StarChanged += value;
+        remove => S.StarChanged -= value;
+    }
+
+    public static void SendStarChangedEvent(int num) => EngineState<Handlers>.Existing?.StarChanged?.Invoke(num);
 }

@@ -184,11 +184,11 @@ public sealed class HomeUIManager : MonoSingleton<HomeUIManager>
         ActivityManager.IncreaseActivityTaskProgress(ActivityTaskType.RotateLuckyDraw);
     }
 
-    /// <summary>A stage chest's prizes: coins silently, boosters as rewards of a chest.</summary>
+    /// <summary>A stage chest's prizes: coins silently as earned coins, boosters as rewards of a chest (counted as bought).</summary>
     public static void AddStageChestRewards(IReadOnlyList<(HomeRewardProp prop, int count)>? rewards)
     {
         if (rewards == null || rewards.Count == 0) return;
-        foreach (var (prop, count) in rewards) AddProp(prop, count, true, true);
+        foreach (var (prop, count) in rewards) AddProp(prop, count, prop != HomeRewardProp.Coin, true);
     }
 
     /// <summary>An activity shop pack: its coins, then each of its props with the pack's prop count.</summary>

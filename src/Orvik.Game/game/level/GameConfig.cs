@@ -1,8 +1,15 @@
+using Orvik.Platform;
+
 namespace Orvik.Game.Level;
 
-/// <summary>Game-wide tuning. The one static can be overwritten at run time (remote values).</summary>
+/// <summary>Game-wide tuning. The one settable value can be overwritten at run time (remote values), for that run.</summary>
 public static class GameConfig
 {
+    private sealed class Tuning
+    {
+        public int HelpPackTriggerCondition = 3;
+    }
+
     /// <summary>Width of one tray slot, and so the slot pitch.</summary>
     public const float Item_SIZE = 1.0f;
 
@@ -20,7 +27,13 @@ public static class GameConfig
     public const int COUNTDOWN_REVIVE_COIN = 100;
     public const int FUNCTION_FREE_HINT_CHECK_INTERVAL = 3;
     public const int PIGGY_BANK_UNLOCK_LEVEL = 5;
-    public static int HELPPACK_TRIGGER_CONDITION = 3;
+
+    /// <summary>Short taps on a booster before the help bundle is offered; an overwrite holds for the running engine only.</summary>
+    public static int HELPPACK_TRIGGER_CONDITION
+    {
+        get => EngineState<Tuning>.Existing?.HelpPackTriggerCondition ?? 3;
+        set => EngineState<Tuning>.Value.HelpPackTriggerCondition = value;
+    }
 
     /// <summary>
     /// Seconds the player has to make the next match: the full window for the first two combos,

@@ -23,7 +23,18 @@ public sealed class GameManager : MonoSingleton<GameManager>
     public const float SETTLEMENT_STAR_SECONDS = 30f;
 
     public Transform? objectPoolParent;
-    public static int currentLevel = 1;
+
+    private sealed class Run
+    {
+        public int CurrentLevel = 1;
+    }
+
+    /// <summary>The level being played in the running engine (1 until a game starts).</summary>
+    public static int currentLevel
+    {
+        get => EngineState<Run>.Value.CurrentLevel;
+        set => EngineState<Run>.Value.CurrentLevel = value;
+    }
     private GameStatus _gameStatus = GameStatus.Playing;
     private bool _isSkipLevel;
     public Transform? tempParent;

@@ -34,14 +34,7 @@ public sealed class ItemManager : MonoSingleton<ItemManager>
 
     protected override void Awake()
     {
-        if (HasInstance && !ReferenceEquals(s_Instance, this))
-        {
-            SceneObject.Destroy(sceneObject);
-            return;
-        }
-        s_Instance = this;
-        s_isInitialized = true;
-        SceneObject.DontDestroyOnLoad(sceneObject);
+        if (!KeepAlive()) return;
         Load();
     }
 

@@ -4,21 +4,19 @@ namespace Orvik.Game.Shell;
 
 /// <summary>
 /// Reusable scene objects by name (the flying coins and stars), so that a collection does not
-/// build a fresh object each time. One shared pool for the run; the game scene clears it on start.
+/// build a fresh object each time. One pool per running engine; the game scene clears it on start.
 /// </summary>
 public sealed class ObjectPool
 {
-    private static ObjectPool? instance;
-
     private readonly Dictionary<string, List<SceneObject>> pool = new(StringComparer.Ordinal);
     // Keyed by the full template path: the same name may live in two folders.
     private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
-    private ResourceCatalogue? _catalogue;
 
     /// <summary>Where recycled objects wait; the game scene's manager sets it. Left in place when unset.</summary>
     public Transform? PoolParent { get; set; }
 
-    public static ObjectPool GetInstance() => instance ??= new ObjectPool();
+    /// <summary>The running engine's pool, made on first use.</summary>
+    public static ObjectPool GetInstance() => EngineState<ObjectPool>.Value;
 
     /// <summary>
     /// A pooled object of that name, activated; else a new one from "Prefabs/&lt;objName&gt;" (or
@@ -28,8 +26,6 @@ public sealed class ObjectPool
     public SceneObject? GetObject(string objName, string folder)
     {
         ArgumentNullException.ThrowIfNull(objName);
-        var catalogue = FollowEngine();
-
         if (pool.TryGetValue(objName, out var list))
         {
             while (list.Count > 0)
@@ -46,7 +42,7 @@ public sealed class ObjectPool
         var path = string.IsNullOrEmpty(folder) ? "Prefabs/" + objName : "Prefabs/" + folder + "/" + objName;
         if (!templates.TryGetValue(path, out var template))
         {
-            template = catalogue.LoadTemplate(path);
+            template = Engine.Current.Resources.LoadTemplate(path);
             if (template == null) return null;
             templates[path] = template;
         }
@@ -59,7 +55,6 @@ public sealed class ObjectPool
     public void RecycleObject(SceneObject? obj)
     {
         if (!SceneObject.IsAlive(obj)) return;
-        FollowEngine();
         obj!.SetActive(false);
         if (!pool.TryGetValue(obj.name, out var list))
         {
@@ -77,18 +72,6 @@ public sealed class ObjectPool
     {
         pool.Clear();
         templates.Clear();
-    }
-
-    // A new engine (a new run, or the next test) brings its own catalogue: what was pooled for the old one is not ours to hand out.
-    private ResourceCatalogue FollowEngine()
-    {
-        var catalogue = Engine.Current.Resources;
-        if (!ReferenceEquals(catalogue, _catalogue))
-        {
-            ClearPool();
-            _catalogue = catalogue;
-        }
-        return catalogue;
     }
 
     internal int PooledCount(string objName) => pool.TryGetValue(objName, out var list) ? list.Count : 0;

@@ -1,10 +1,11 @@
 using Orvik.Platform;
+using Orvik.TestSupport;
 using Veltra;
 using Veltra.Internal.Ads;
 
 namespace Orvik.Game.Tests.Services.Ads;
 
-public class SettingsAndConsentTests
+public class SettingsAndConsentTests : EngineTest
 {
     [Fact]
     public void TheNetworkHearsTheConsentTheGameHoldsAndNoKeyOrUnitIsLogged()
@@ -37,7 +38,6 @@ public class SettingsAndConsentTests
         var empty = new VeltraSettings();
         Assert.All((string[])[empty.MediationAndroidAppKey, empty.PreInstallMediationAndroidAppKey, empty.AndroidAdUnits.BannerAdUnit,
             empty.AndroidAdUnits.InterstitialAdUnit, empty.AndroidAdUnits.RewardedVideoAdUnit], s => Assert.Equal("", s));
-        _ = new HeadlessHost();
         Engine.Current.Resources.AddContentRoot(GameApp.ContentFolder);
         var shipped = VeltraSettings.Load()!;
         Assert.Equal("", shipped.MediationAndroidAppKey);
@@ -47,7 +47,6 @@ public class SettingsAndConsentTests
     [Fact]
     public void WithoutTheSettingsFileTheFacadeRefusesToStart()
     {
-        _ = new HeadlessHost();
         var o = new SceneObject("AdsManager");
         var e = Assert.Throws<InvalidOperationException>(() => o.AddComponent<AdsManager>());
         Assert.Equal("[AdsManager] Couldn't find VeltraSettings.", e.Message);

@@ -67,6 +67,7 @@ public sealed class HomeTests
         HomeUIManager.AddStageChestRewards([(HomeRewardProp.Coin, 20), (HomeRewardProp.Hint, 1)]);
         HomeUIManager.AddStageChestRewards(null);
         Assert.Equal(70, CoinManager.Instance.GetCoin());
+        Assert.Equal(0, CoinManager.Instance.GetBuyCoin()); // prizes are earned coins, never bought ones
         Assert.Equal(0, events);
         Assert.Equal(1, ActivityManager.Instance.GetTaskProgress(ActivityTaskType.RotateLuckyDraw));
         HomeUIManager.AddProp(HomeRewardProp.Coin, 5, true, false);

@@ -4,19 +4,182 @@ using Orvik.Platform;
 namespace Common.Module.Activity;
 
 /// <summary>
-/// Counts the game events the activities reward. The counts live as long as the scene and are not
-/// stored.
+/// The limited-time activity for the whole run: its settings, its tasks and their in-memory records
+/// (the same objects the activity panel shows and changes), the counting of game events, claims and
+/// the bundle's price stage. Counting does not look at the window: counts accrue whenever the
+/// manager exists.
 /// </summary>
 public sealed class ActivityManager : MonoSingleton<ActivityManager>
 {
-    private readonly Dictionary<ActivityTaskType, int> _progress = new();
+    private ActivitySettings? _activitySettings;
+    private readonly Dictionary<Orvik.Game.Economy.RewardType, ActivityRewardConfig> _rewardConfigDict = new();
+    private readonly List<ActivityTaskInfo> _taskList = new();
+    private readonly Dictionary<int, ActivityTaskInfo> _taskDictsById = new();
+    private readonly Dictionary<ActivityTaskType, ActivityTaskInfo> _taskDictsByType = new();
+    private Dictionary<int, ActivityTaskProgress> _taskProgressesById = new();
+    private bool _isLoaded;
 
-    public static void IncreaseActivityTaskProgress(ActivityTaskType type)
+    protected override void Awake()
     {
-        var manager = Instance;
-        manager._progress[type] = manager.GetTaskProgress(type) + 1;
-        Log.Info($"activity task {type} +1");
+        if (!KeepAlive()) return;
+        LoadSettings();
+        CheckAndResetActivityTask();
+        InitProgressData();
     }
 
-    public int GetTaskProgress(ActivityTaskType type) => _progress.GetValueOrDefault(type);
+    /// <summary>Counts one game event for the first task of its type.</summary>
+    public static void IncreaseActivityTaskProgress(ActivityTaskType type) => Instance.IncreaseTaskProgress(type);
+
+    private void LoadSettings()
+    {
+        if (_isLoaded) return;
+        _isLoaded = true;
+        _activitySettings = ActivitySettings.Load();
+        if (_activitySettings == null) return;
+        foreach (var config in _activitySettings.rewardConfigs)
+        {
+            if (!_rewardConfigDict.TryAdd(config.type, config))
+                Log.Error($"{ActivitySettings.ResourcePath}: reward type {config.type} has two icons; the first is used");
+        }
+        foreach (var task in _activitySettings.taskInfos)
+        {
+            _taskDictsById.TryAdd(task.id, task);
+            _taskList.Add(task);
+            _taskDictsByType.TryAdd(task.taskType, task);
+        }
+    }
+
+    public ActivitySettings? GetSettings()
+    {
+        LoadSettings();
+        return _activitySettings;
+    }
+
+    public IReadOnlyList<ActivityTaskInfo> GetActivityTaskList()
+    {
+        LoadSettings();
+        return _taskList;
+    }
+
+    public ActivityTaskInfo? GetActivityTaskInfoById(int id)
+    {
+        LoadSettings();
+        return _taskDictsById.GetValueOrDefault(id);
+    }
+
+    public ActivityTaskInfo? GetActivityTaskInfoByType(ActivityTaskType type)
+    {
+        LoadSettings();
+        return _taskDictsByType.GetValueOrDefault(type);
+    }
+
+    public ActivityBundleInfo? GetActivityBundleInfo() => GetSettings()?.bundleInfos;
+
+    public ActivityRewardConfig? GetRewardConfigByType(Orvik.Game.Economy.RewardType type)
+    {
+        LoadSettings();
+        return _rewardConfigDict.GetValueOrDefault(type);
+    }
+
+    public IReadOnlyDictionary<int, ActivityTaskProgress> GetTaskProgressesById() => _taskProgressesById;
+
+    public ActivityTaskProgress? GetTaskProgressById(int id) => _taskProgressesById.GetValueOrDefault(id);
+
+    /// <summary>The count of the first task of a type (0 when the activity has none).</summary>
+    public int GetTaskProgress(ActivityTaskType type) =>
+        GetActivityTaskInfoByType(type) is { } task && GetTaskProgressById(task.id) is { } record ? record.progress : 0;
+
+    public bool IsInLimitTime() => ActivityHelper.IsInLimitTime(GetSettings());
+
+    public string GetActivityRemainingTimeShow() => ActivityHelper.GetActivityRemainingTimeShow(GetSettings());
+
+    public void CheckAndResetActivityTask()
+    {
+        if (ActivityHelper.CheckAndResetActivityTask(GetSettings(), false)) InitProgressData();
+    }
+
+    public void InitProgressData() => _taskProgressesById = ActivityHelper.GetLocalActivityProgressesById();
+
+    public bool IsTaskComplete(int id) =>
+        GetActivityTaskInfoById(id) is { } task && GetTaskProgressById(id) is { } record && record.progress >= task.condition;
+
+    /// <summary>Complete, not claimed, and its prerequisite (if any) complete and claimed.</summary>
+    public bool IsTaskRewardCanReceive(int id)
+    {
+        if (!IsTaskComplete(id) || IsTaskRewardReceived(id)) return false;
+        var front = GetActivityTaskInfoById(id)!.frontTask;
+        return front == 0 || IsTaskComplete(front) && IsTaskRewardReceived(front);
+    }
+
+    public bool IsTaskRewardReceived(int id) => GetTaskProgressById(id)?.isReceiveReward == true;
+
+    /// <summary>Some task is complete and unclaimed (prerequisites are not looked at).</summary>
+    public bool IsExistTaskRewardCanReceive()
+    {
+        foreach (var (id, record) in _taskProgressesById)
+            if (!record.isReceiveReward && IsTaskComplete(id)) return true;
+        return false;
+    }
+
+    private void IncreaseTaskProgress(ActivityTaskType type)
+    {
+        var task = GetActivityTaskInfoByType(type);
+        if (task == null) return;
+        var record = GetTaskProgressById(task.id);
+        if (record == null || IsTaskComplete(task.id)) return;
+        record.progress++;
+        ActivityHelper.IncreaseActivityTaskProgress(GetSettings(), type);
+        Log.Info($"activity task {type} {record.progress}/{task.condition}");
+        if (IsTaskComplete(task.id)) ActivityEvents.SendActivityTaskStatusChangedEvent();
+    }
+
+    /// <summary>
+    /// Persists a claim the panel has made on the shared record (its flag set first, so the task is
+    /// no longer claimable here); a task still claimable is left alone.
+    /// </summary>
+    public void ReceiveLimitTimeTaskReward(int id)
+    {
+        var record = GetTaskProgressById(id);
+        if (GetActivityTaskInfoById(id) == null || record == null || IsTaskRewardCanReceive(id)) return;
+        record.isReceiveReward = true;
+        ActivityHelper.ReceiveLimitTimeTaskReward(id);
+        ActivityEvents.SendActivityTaskStatusChangedEvent();
+    }
+
+    public bool IsShowActivityBundle() => GetActivityBundleInfo() is { stageProducts.Length: > 0 };
+
+    /// <summary>The last stage whose points are reached by the stored (uncapped) points; none below the first.</summary>
+    public ActivityBundleStageProduct? GetCurrentBundleStageProduct()
+    {
+        var bundle = GetActivityBundleInfo();
+        if (bundle == null || bundle.stageProducts.Length == 0) return null;
+        var points = ActivityDataManager.ActivityBundleDiscountPoint;
+        ActivityBundleStageProduct? current = null;
+        foreach (var stage in bundle.stageProducts)
+            if (stage.requireDiscountPoint <= points) current = stage;
+        return current;
+    }
+
+    public int GetCurrentBundleDiscountPoint() => Math.Min(ActivityDataManager.ActivityBundleDiscountPoint, GetMaxBundleDiscountPoint());
+
+    public int GetMaxBundleDiscountPoint()
+    {
+        var stages = GetActivityBundleInfo()?.stageProducts;
+        return stages == null || stages.Length == 0 ? 0 : stages.Max(s => s.requireDiscountPoint);
+    }
+
+    /// <summary>
+    /// A paid bundle: accepted for any product of the bundle's stages, since the points may have moved
+    /// a stage between the tap and the payment; a paid purchase is never ignored. Other ids are other
+    /// modules' products.
+    /// </summary>
+    public bool OnPurchaseComplete(string productId, bool isPurchaseRestored)
+    {
+        var bundle = GetActivityBundleInfo();
+        if (bundle == null || !bundle.stageProducts.Any(s => s.productId == productId)) return false;
+        ActivityHelper.PurchaseActivityBundle();
+        Log.Info($"activity bundle bought{(isPurchaseRestored ? " (restored)" : "")}");
+        ActivityEvents.SendActivityBundlePurchaseCompleteEvent(bundle);
+        return true;
+    }
 }

@@ -29,17 +29,30 @@ public sealed class FunctionBtn : Behaviour
     /// callback to run when the offer closes) and answers true, or declines with false. Without the
     /// module nothing is offered and the booster shop opens.
     /// </summary>
-    public static Func<FunctionType, Action, bool>? helpBundleOffer;
+    public static Func<FunctionType, Action, bool>? helpBundleOffer
+    {
+        get => EngineState<Bar>.Existing?.HelpBundleOffer;
+        set => S.HelpBundleOffer = value;
+    }
 
-    private static readonly List<FunctionBtn> s_live = new();
+    private sealed class Bar
+    {
+        public readonly List<FunctionBtn> Live = new();
+        public Func<FunctionType, Action, bool>? HelpBundleOffer;
+    }
+
+    // The buttons alive in the running engine, and the module's offer hook for it.
+    private static Bar S => EngineState<Bar>.Value;
 
     public Image? BtnImage => _btnImage;
 
     /// <summary>The bar's button for a booster, when one is showing.</summary>
     public static FunctionBtn? Find(FunctionType type)
     {
-        foreach (var btn in s_live)
-            if (btn.functionType == type && btn.isActiveAndEnabled && btn.sceneObject.scene == Engine.Current.Scenes.ActiveScene) return btn;
+        var live = EngineState<Bar>.Existing?.Live;
+        if (live == null) return null;
+        foreach (var btn in live)
+            if (btn.functionType == type && btn.isActiveAndEnabled) return btn;
         return null;
     }
 
@@ -47,7 +60,7 @@ public sealed class FunctionBtn : Behaviour
     {
         FunctionEvents.FunctionAmountChanged += FunctionAmountChanged;
         _btnImage = sceneObject.GetComponent<Image>();
-        s_live.Add(this);
+        S.Live.Add(this);
     }
 
     protected override void Start() => Init();
@@ -55,7 +68,7 @@ public sealed class FunctionBtn : Behaviour
     protected override void OnDestroy()
     {
         FunctionEvents.FunctionAmountChanged -= FunctionAmountChanged;
-        s_live.Remove(this);
+        S.Live.Remove(this);
     }
 
     public void Init()

@@ -29,15 +29,15 @@ public static class MagicWandView
         });
     }
 
-    private static Mesh? s_star;
-
-    private static Mesh StarMesh()
+    // Generated once for the process and shared read-only by every engine: the game never changes it once built.
+    private static readonly Lazy<Mesh> s_star = new(() =>
     {
-        if (s_star != null) return s_star;
         var b = new MeshBuilder();
         Shapes.Puff(b, Shapes.StarOutline(5, 0.32f, 0.14f), 0.08f, 0.06f, RingColor, flat: true);
-        return s_star = b.ToMesh("power-star");
-    }
+        return b.ToMesh("power-star");
+    });
+
+    private static Mesh StarMesh() => s_star.Value;
 
     /// <summary>Hangs the ring, the bar, the glow and the hand on the HUD and gives them to the button and the game.</summary>
     public static void Build(Transform hud, MagicWandBtn button, GameManager game)

@@ -12,7 +12,11 @@ namespace Orvik.Game.UI.Effects;
 public static class EffectTemplates
 {
     public const int SPARKS = 8;
-    private static Mesh? s_spark;
+
+    // Generated once for the process and shared read-only by every engine and burst: the game
+    // never changes a mesh once built, so no run can see another's.
+    private static readonly Lazy<Mesh> s_spark = new(BuildSpark);
+    private static readonly Lazy<Mesh> s_ring = new(BuildRing);
 
     public static void Register(ResourceCatalogue resources)
     {
@@ -24,22 +28,22 @@ public static class EffectTemplates
         resources.RegisterTemplate(RiseText.PATH, RiseText.Build);
     }
 
-    private static Mesh? s_ring;
+    private static Mesh Spark() => s_spark.Value;
 
-    private static Mesh Spark()
+    private static Mesh Ring() => s_ring.Value;
+
+    private static Mesh BuildSpark()
     {
-        if (s_spark != null) return s_spark;
         var b = new MeshBuilder();
         Shapes.Sphere(b, Vector3.Zero, 0.17f, Color.white, 4, 6);
-        return s_spark = b.ToMesh("spark");
+        return b.ToMesh("spark");
     }
 
-    private static Mesh Ring()
+    private static Mesh BuildRing()
     {
-        if (s_ring != null) return s_ring;
         var b = new MeshBuilder();
         Shapes.Torus(b, 0.5f, 0.06f, Shapes.Solid(Color.white), 20, 4);
-        return s_ring = b.ToMesh("burst ring");
+        return b.ToMesh("burst ring");
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Orvik.Platform;
 using Veltra.Internal.IAP;
 
@@ -23,9 +22,7 @@ public static class VeltraAds
         public IAdAnalytics? Analytics;
     }
 
-    private static readonly ConditionalWeakTable<Engine, State> s_states = new();
-
-    private static State S => s_states.GetValue(Engine.Current, _ => new State());
+    private static State S => EngineState<State>.Value;
 
     /// <summary>Where the wrappers report shows and clicks; null reports nothing.</summary>
     public static IAdAnalytics? Analytics
