@@ -2,6 +2,8 @@ using System.Text.RegularExpressions;
 
 namespace Orvik.Desktop.Tests.Shell;
 
+// One game window at a time: a second window takes the focus, and the first then pauses as an app in the background.
+[Collection(WindowCollection.Name)]
 public partial class StartupWindowTests
 {
     [GeneratedRegex(@"first frame of scene (\w+)")]
