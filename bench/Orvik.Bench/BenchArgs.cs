@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Orvik.Bench;
 
-/// <summary>The bench's options: --items N --frames F --scene NAME --window WxH --runs N --msaa on|off --exe PATH --screenshot PNG.</summary>
+/// <summary>The bench's options: --items N --frames F --scene NAME --window WxH --runs N --msaa on|off --exe PATH --screenshot PNG --quality LEVEL.</summary>
 public sealed class BenchArgs
 {
     public int Items { get; private set; } = 150;
@@ -14,6 +14,9 @@ public sealed class BenchArgs
     public bool Msaa { get; private set; }
     public string? Exe { get; private set; }
     public string? Screenshot { get; private set; }
+
+    /// <summary>A quality level forced on the rendered game (as the game's --quality); null keeps the normal level.</summary>
+    public int? Quality { get; private set; }
 
     public static BenchArgs Parse(IReadOnlyList<string> args, int from)
     {
@@ -30,6 +33,10 @@ public sealed class BenchArgs
                 case "--scene": a.Scene = value; break;
                 case "--exe": a.Exe = value; break;
                 case "--screenshot": a.Screenshot = value; break;
+                case "--quality":
+                    a.Quality = Orvik.Desktop.Hosting.OptionParser.TryParseQuality(value, out var q) ? q
+                        : throw new ArgumentException($"--quality: expected low, normal or a level 0 to 5, got \"{value}\"");
+                    break;
                 case "--msaa": a.Msaa = value == "on" || (value == "off" ? false : throw new ArgumentException($"--msaa: expected on or off, got \"{value}\"")); break;
                 case "--window":
                     var parts = value.Split('x');

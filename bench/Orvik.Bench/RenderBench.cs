@@ -36,6 +36,7 @@ public static class RenderBench
         {
             var vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var host = new HeadlessHost(seed: 1, screenWidth: vp.Width, screenHeight: vp.Height);
+            if (a.Quality is { } quality) GraphicsQuality.Of(host.Engine).Force(quality);
             var scene = BenchGame.Start(host, a.Scene, a.Items);
             host.RunFor(FrameBench.SettleSeconds);
             // Drawing is measured on a pile at rest: a few items may still be rocking after the settle time.
@@ -80,7 +81,7 @@ public static class RenderBench
             var bare = Bare(host.Engine, renderer, vp, windowH, a.Frames);
             var mean = Stats.Mean(real);
             var bareMean = Stats.Mean(bare);
-            Console.WriteLine($"render items={a.Items} scene={scene} window={a.Width}x{a.Height} msaa={(a.Msaa ? "on" : "off")} draw_calls={drawCalls} triangles={triangles} mean_ms={Stats.F(mean)} p95_ms={Stats.F(Stats.Percentile(real, 95))} bare_mean_ms={Stats.F(bareMean)} ratio={Stats.F(bareMean > 0 ? mean / bareMean : 0)} step_ms={Stats.F(Stats.Mean(step))} draw_ms={Stats.F(Stats.Mean(submit))} present_ms={Stats.F(mean - Stats.Mean(step) - Stats.Mean(submit))} alloc_bytes_per_frame={allocPerFrame}");
+            Console.WriteLine($"render items={a.Items} scene={scene} quality={GraphicsQuality.Of(host.Engine).Level} window={a.Width}x{a.Height} msaa={(a.Msaa ? "on" : "off")} draw_calls={drawCalls} triangles={triangles} mean_ms={Stats.F(mean)} p95_ms={Stats.F(Stats.Percentile(real, 95))} bare_mean_ms={Stats.F(bareMean)} ratio={Stats.F(bareMean > 0 ? mean / bareMean : 0)} step_ms={Stats.F(Stats.Mean(step))} draw_ms={Stats.F(Stats.Mean(submit))} present_ms={Stats.F(mean - Stats.Mean(step) - Stats.Mean(submit))} alloc_bytes_per_frame={allocPerFrame}");
             return 0;
         }
         finally

@@ -16,7 +16,7 @@ shot() {
   printf '%s\n' "$@" > "$work/$name.txt"
   # shellcheck disable=SC2086
   xvfb-run -a -s "-screen 0 1080x1920x24" dotnet "$root/src/Orvik.Desktop/bin/Debug/net10.0/Orvik.dll" \
-    --window 540x960 --data-dir "$work/data-$name" --frames "$frames" --script "$work/$name.txt" $opts > "$work/$name.log" 2>&1
+    --window 540x960 --quality normal --data-dir "$work/data-$name" --frames "$frames" --script "$work/$name.txt" $opts > "$work/$name.log" 2>&1
   echo "$name.png"
 }
 

@@ -9,7 +9,8 @@ namespace Orvik.Desktop;
 /// <param name="Level">The level asked for with --level, or null.</param>
 /// <param name="DataDirectory">The folder for the player's saved data.</param>
 /// <param name="Items">For benchmarks: how many items the pile should hold (null: the level's own).</param>
-public sealed record GameStart(string? Scene, int? Level, string DataDirectory, int? Items = null);
+/// <param name="Language">The language asked for with --lang (a name of the language table), or null.</param>
+public sealed record GameStart(string? Scene, int? Level, string DataDirectory, int? Items = null, string? Language = null);
 
 /// <summary>
 /// How a game plugs into a host: register its scenes, templates and content, and name the scene
@@ -34,5 +35,5 @@ public static class GameEntry
 {
     /// <summary>The bootstrap used by the desktop window and the bench: the game itself.</summary>
     public static GameBootstrap Bootstrap { get; } = new(GameApp.StartScene,
-        (engine, start) => GameApp.Register(engine, new GameLaunch(start.Level, start.Items)));
+        (engine, start) => GameApp.Register(engine, new GameLaunch(start.Level, start.Items, start.Language)));
 }

@@ -1,5 +1,7 @@
 using Orvik.Desktop.Hosting;
 using Orvik.Desktop.Interface;
+using Orvik.Desktop.Scripting;
+using Orvik.Game.Tools;
 using Orvik.Platform;
 
 namespace Orvik.Desktop;
@@ -23,8 +25,36 @@ public static class Program
             }
             // Quiet unless asked: warnings and errors only.
             if (!options.Verbose) Log.Sink = (level, text) => { if (level != LogLevel.Info) Log.WriteToConsole(level, text); };
+            ReplaySession? replay = null;
+            if (options.ReplayPath != null)
+            {
+                InputRecording recording;
+                try
+                {
+                    recording = InputRecording.Load(options.ReplayPath, ReplayRun.GameVersion);
+                }
+                catch (ReplayFormatException e)
+                {
+                    Console.Error.WriteLine(e.Message);
+                    return 2;
+                }
+                if (options.Headless)
+                {
+                    var digest = ReplayRun.ReplayHeadless(recording);
+                    Console.WriteLine(ReplayDigest.Line(recording.Frames, digest));
+                    return 0;
+                }
+                replay = ReplaySession.Replay(recording);
+            }
+            else if (options.RecordInputPath != null)
+            {
+                replay = ReplaySession.Record(options.RecordInputPath, options.Seed ?? 1, options.Level ?? 1,
+                    DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
+            }
+            if (replay != null) options = options with { WindowWidth = replay.Width, WindowHeight = replay.Height, WindowGiven = true };
             var host = new DesktopHost(options, GameEntry.Bootstrap)
             {
+                Replay = replay,
                 OverlayFactory = engine =>
                 {
                     var ui = new InterfaceRenderer(engine);

@@ -9,14 +9,16 @@ using Orvik.Game.Shell;
 using Orvik.Game.Shell.Consent;
 using Orvik.Game.Shell.Loading;
 using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.Shell.Quality;
+using Orvik.Game.Shell.Settings;
 using Orvik.Game.Tools;
 using Orvik.Platform;
 using Veltra;
 
 namespace Orvik.Game;
 
-/// <summary>What a host asks of the game at start: a level to jump to, a pile size for benchmarks.</summary>
-public sealed record GameLaunch(int? Level = null, int? Items = null);
+/// <summary>What a host asks of the game at start: a level to jump to, a pile size for benchmarks, a language for this run.</summary>
+public sealed record GameLaunch(int? Level = null, int? Items = null, string? Language = null);
 
 /// <summary>
 /// Puts the game into an engine: the content folder, the physics layers, every template, icon and
@@ -35,15 +37,19 @@ public static class GameApp
         ArgumentNullException.ThrowIfNull(engine);
         launch ??= new GameLaunch();
         engine.Resources.AddContentRoot(ContentFolder);
+        LocalizationBehaviour.Ensure();
+        LanguageSettings.Apply(launch.Language);
         GameLayers.RegisterAll();
         ContentCatalogue.RegisterAll(engine);
         PanelCatalogue.RegisterCommonDialogs();
+        AdvancedSettingsPanel.Register();
         DevToolsModule.Register(engine);
         ActivityModule.Register(engine);
         StageChestModule.Register(engine);
         LuckyWheelModule.Register(engine);
         PiggyBankModule.Register(engine);
         AudioManager.ApplySwitches();
+        QualityManager.Ensure();
         GameScene.Register(engine, launch);
         ConsentScene.Register(engine);
         LoadingScene.Register(engine);

@@ -1,3 +1,3 @@
-// Every test makes its own engine, current only for its own thread and async flow: test classes run
-// in parallel, except the window tests, which share one collection (WindowCollection).
-[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]
+// The window tests share the process's one raylib window and the virtual screen with its software
+// renderer, and the other tests here take well under a second: the classes run one after another.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

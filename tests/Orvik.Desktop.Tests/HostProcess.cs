@@ -30,7 +30,14 @@ public static class HostProcess
         var dir = gameDir ?? GameDir;
         var exe = Path.Combine(dir, "Orvik");
         var psi = File.Exists(exe) ? new ProcessStartInfo(exe) : new ProcessStartInfo("dotnet", [Path.Combine(dir, "Orvik.dll")]);
-        foreach (var a in args) psi.ArgumentList.Add(a);
+        var list = args.ToList();
+        foreach (var a in list) psi.ArgumentList.Add(a);
+        // A busy test machine would otherwise measure a low frame rate and simplify the picture mid-run.
+        if (!list.Contains("--quality") && !list.Contains("--help"))
+        {
+            psi.ArgumentList.Add("--quality");
+            psi.ArgumentList.Add("normal");
+        }
         if (verbose) psi.ArgumentList.Add("--verbose");
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;

@@ -1,6 +1,5 @@
 namespace Orvik.Desktop.Tests;
 
-[Collection(WindowCollection.Name)]
 public class HostProcessTests
 {
     [Fact]

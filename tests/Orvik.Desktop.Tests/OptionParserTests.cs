@@ -10,7 +10,7 @@ public class OptionParserTests
     {
         var (o, error) = OptionParser.Parse(["--data-dir", "/tmp/d", "--window", "720x1280", "--scene", "Game", "--level", "12",
             "--seed", "-5", "--frames", "30", "--screenshot", "out/a.png", "--script", "s.txt", "--msaa",
-            "--open-url", "https://orvik.example/open?tags=x"]);
+            "--open-url", "https://orvik.example/open?tags=x", "--lang", "ja", "--quality", "low"]);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
@@ -26,6 +26,8 @@ public class OptionParserTests
             ScreenshotPath = "out/a.png",
             ScriptPath = "s.txt",
             Msaa = true,
+            Language = "Japanese",
+            Quality = 1,
         }, o);
     }
 
@@ -68,6 +70,10 @@ public class OptionParserTests
     [InlineData("--script", "--script: missing value (expected a script file)")]
     [InlineData("--fullscreen", "unknown option \"--fullscreen\" (see --help)")]
     [InlineData("game.db", "unknown option \"game.db\" (see --help)")]
+    [InlineData("--lang", "--lang: missing value (expected a language name or code)")]
+    [InlineData("--lang fr", "--lang: no language \"fr\"; one of: English (en), Chinese (Simplified) (zh-Hans), Chinese (Traditional) (zh-Hant), Portuguese (pt), Spanish (Spain) (es-ES), Spanish (Mexico) (es-MX), Russian (ru), Japanese (ja), German (de)")]
+    [InlineData("--quality best", "--quality: no quality level \"best\"; one of: low, normal, very-low, medium, high, very-high, ultra, 0 to 5")]
+    [InlineData("--quality 6", "--quality: no quality level \"6\"; one of: low, normal, very-low, medium, high, very-high, ultra, 0 to 5")]
     [InlineData("--gallery --scene Game", "--gallery: starts the \"Gallery\" scene, but --scene asked for \"Game\"")]
     public void BadInputNamesTheOptionAndWhatWasExpected(string args, string message)
     {
@@ -76,10 +82,21 @@ public class OptionParserTests
         Assert.Equal(message, error);
     }
 
+    [Theory]
+    [InlineData("zh-hant", "Chinese (Traditional)", "normal", 2)]
+    [InlineData("Spanish (Mexico)", "Spanish (Mexico)", "very-low", 0)]
+    [InlineData("DE", "German", "Ultra", 5)]
+    public void A_language_by_name_or_code_and_a_quality_by_name_or_number(string lang, string language, string quality, int level)
+    {
+        var (o, error) = OptionParser.Parse(["--lang", lang, "--quality", quality]);
+        Assert.Null(error);
+        Assert.Equal((language, level), (o!.Language, o.Quality));
+    }
+
     [Fact]
     public void UsageListsEveryOptionAndTheKeys()
     {
-        foreach (var option in new[] { "--data-dir", "--window", "--scene", "--level", "--seed", "--frames", "--screenshot", "--script", "--open-url", "--gallery", "--msaa", "--help" })
+        foreach (var option in new[] { "--data-dir", "--window", "--scene", "--level", "--seed", "--frames", "--screenshot", "--script", "--open-url", "--gallery", "--msaa", "--lang", "--quality", "--help" })
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
         Assert.Contains("Escape", DesktopOptions.Usage, StringComparison.Ordinal);
         Assert.Contains("left mouse button", DesktopOptions.Usage, StringComparison.Ordinal);

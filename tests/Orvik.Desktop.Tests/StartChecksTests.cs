@@ -3,7 +3,6 @@ using Orvik.Desktop.Hosting;
 namespace Orvik.Desktop.Tests;
 
 /// <summary>What the game refuses before its first frame: a screenshot it could not write, a data folder in use.</summary>
-[Collection(WindowCollection.Name)]
 public class StartChecksTests
 {
     [Fact]
@@ -52,7 +51,6 @@ public class StartChecksTests
     }
 }
 
-[Collection(WindowCollection.Name)]
 public class QuietRunTests
 {
     [WindowFact]

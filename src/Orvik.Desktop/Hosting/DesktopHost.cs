@@ -4,6 +4,7 @@ using Orvik.Desktop.Audio;
 using Orvik.Desktop.Rendering;
 using Orvik.Desktop.Scripting;
 using Orvik.Game.Level;
+using Orvik.Game.Tools;
 using Orvik.Platform;
 using Raylib_cs;
 
@@ -34,6 +35,9 @@ public sealed class DesktopHost
     private bool _seenFocus;
     private string? _drawnScene;
     private string _dataDir = "";
+
+    /// <summary>A recorded or replayed run (--record-input, --replay); null for a normal one.</summary>
+    public ReplaySession? Replay { get; init; }
 
     public DesktopHost(DesktopOptions options, GameBootstrap bootstrap)
     {
@@ -135,28 +139,41 @@ public sealed class DesktopHost
         try
         {
             audio = RaylibAudioOutput.Open(_options.Verbose);
-            var clock = new SystemClock();
-            store = SqliteKeyValueStore.OpenIn(dataDir, clock);
             var vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var engine = new Engine(new EngineOptions
+            Engine engine;
+            if (Replay != null)
             {
-                Clock = clock,
-                Store = store,
-                Seed = _options.Seed ?? Environment.TickCount,
-                AudioOutput = audio,
-                Haptics = new DesktopHaptics(),
-                ScreenWidth = vp.Width,
-                ScreenHeight = vp.Height,
-            });
+                // A recorded or replayed run keeps to itself: its own save, clock and screen.
+                engine = new Engine(Replay.EngineOptions(audio, new DesktopHaptics()));
+            }
+            else
+            {
+                var clock = new SystemClock();
+                store = SqliteKeyValueStore.OpenIn(dataDir, clock);
+                engine = new Engine(new EngineOptions
+                {
+                    Clock = clock,
+                    Store = store,
+                    Seed = _options.Seed ?? Environment.TickCount,
+                    AudioOutput = audio,
+                    Haptics = new DesktopHaptics(),
+                    Opener = new XdgOpener(),
+                    ScreenWidth = vp.Width,
+                    ScreenHeight = vp.Height,
+                });
+            }
             Engine = engine;
+            if (_options.Quality is { } quality) GraphicsQuality.Of(engine).Force(quality);
             // Made before the game registers, so that it can prepare its own resources meanwhile.
             overlay = OverlayFactory?.Invoke(engine);
-            var start = new GameStart(_options.Scene, _options.Level, dataDir);
+            var start = Replay != null
+                ? new GameStart(Replay.Scene, Replay.Recording.Level, dataDir)
+                : new GameStart(_options.Scene, _options.Level, dataDir, Language: _options.Language);
             _bootstrap.Register(engine, start);
             engine.UrlOpener = new SystemUrlOpener();
             if (_options.OpenUrl != null) engine.Application.OpenUrl(_options.OpenUrl);
             // --level alone jumps straight into that level.
-            var sceneName = _options.Scene ?? (_options.Level != null && engine.Scenes.HasScene(GameScene.SceneName) ? GameScene.SceneName : _bootstrap.StartScene);
+            var sceneName = Replay?.Scene ?? _options.Scene ?? (_options.Level != null && engine.Scenes.HasScene(GameScene.SceneName) ? GameScene.SceneName : _bootstrap.StartScene);
             if (!engine.Scenes.HasScene(sceneName))
             {
                 Console.Error.WriteLine($"--scene: no scene named \"{sceneName}\" (known: {string.Join(", ", engine.Scenes.SceneNames)})");
@@ -209,14 +226,30 @@ public sealed class DesktopHost
             var windowW = Raylib.GetScreenWidth();
             var windowH = Raylib.GetScreenHeight();
             var vp = Viewport.Fit(windowW, windowH);
-            engine.Screen.Resize(vp.Width, vp.Height);
-
-            var dt = frame == 0 ? 1f / TargetFps : Raylib.GetFrameTime();
-            if (script != null) script.BeforeTick(engine, engine.Time.unscaledTime + Math.Min(dt, FrameTime.MaxDelta), frame, _pendingShots);
-            else ForwardMouse(engine, vp);
-            ForwardKeys(engine);
+            float dt;
+            if (Replay != null)
+            {
+                // The fixed step and the recording's screen, whatever the window does meanwhile.
+                if (frame == 0) Replay.Begin(engine);
+                dt = ReplayRun.FrameTime;
+                if (Replay.IsReplay) Replay.BeforeTick(engine);
+                else
+                {
+                    ForwardMouse(engine, vp);
+                    ForwardKeys(engine);
+                    Replay.BeforeTick(engine);
+                }
+            }
+            else
+            {
+                engine.Screen.Resize(vp.Width, vp.Height);
+                dt = frame == 0 ? 1f / TargetFps : Raylib.GetFrameTime();
+                if (script != null) script.BeforeTick(engine, engine.Time.unscaledTime + Math.Min(dt, FrameTime.MaxDelta), frame, _pendingShots);
+                else ForwardMouse(engine, vp);
+                ForwardKeys(engine);
+                ForwardFocus(engine);
+            }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            ForwardFocus(engine);
             engine.Tick(dt);
             audio.Update();
 
@@ -234,7 +267,7 @@ public sealed class DesktopHost
             DrawBars(vp, windowW, windowH);
 
             frame++;
-            var done = lastFrame || (_options.Frames is { } n && frame >= n);
+            var done = lastFrame || (_options.Frames is { } n && frame >= n) || Replay?.IsDone(engine) == true;
             if (done && _options.ScreenshotPath != null) _pendingShots.Add(_options.ScreenshotPath);
             if (_pendingShots.Count > 0) TakeScreenshots();
             Raylib.EndDrawing();
@@ -243,6 +276,7 @@ public sealed class DesktopHost
             ReportSceneFrame(engine);
             if (done) break;
         }
+        Replay?.Finish(engine);
         Close(engine);
         return _shotFailed ? 1 : 0;
     }

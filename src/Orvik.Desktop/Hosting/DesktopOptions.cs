@@ -25,12 +25,27 @@ public sealed record DesktopOptions
     public int? Level { get; init; }
     public int? Seed { get; init; }
 
+    /// <summary>The language of this run (a name of the game's language table); null for the player's own choice.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>A quality level forced for the run (0 very low to 5 ultra); null lets the game measure and choose.</summary>
+    public int? Quality { get; init; }
+
     /// <summary>Quit after this many frames.</summary>
     public int? Frames { get; init; }
 
     /// <summary>A PNG of the last frame drawn.</summary>
     public string? ScreenshotPath { get; init; }
     public string? ScriptPath { get; init; }
+
+    /// <summary>Record every input event of the run into this file (a throw-away run of one level).</summary>
+    public string? RecordInputPath { get; init; }
+
+    /// <summary>Play a recorded run back from this file.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>With --replay: replay without a window.</summary>
+    public bool Headless { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Shows the info log (start-up, ads, analytics) besides warnings and errors.</summary>
@@ -56,6 +71,11 @@ public sealed record DesktopOptions
                               saved level it is saved; below it, levels are replayed and the save
                               is never lowered
           --seed N            seed for the game's random numbers (whole number)
+          --quality LEVEL     force a picture quality level: low (no outlines, no highlights, half
+                              resolution scene, coarse meshes) or normal, or one of very-low, low,
+                              medium, high, very-high, ultra (0 to 5)
+          --lang NAME         show the game in a language for this run: its name or code
+                              (en, zh-Hans, zh-Hant, pt, es-ES, es-MX, ru, ja, de)
           --frames N          quit after N frames (1 or more)
           --screenshot PATH   save a PNG of the last frame to PATH
           --script FILE       play timed input from FILE (see below)
@@ -63,6 +83,11 @@ public sealed record DesktopOptions
           --open-url URL      deliver URL to the game as a deep link, as the platform would
           --msaa              smooth edges with 4x multisampling (costly without a graphics card)
           --verbose           print the info log too (by default only warnings and errors)
+          --record-input FILE record every input event of a run of one level into FILE (a throw-away
+                              run on a fresh save: your own progress is not touched); prints the end
+                              state as "replay: frames=N digest=HEX"
+          --replay FILE       play a recorded run back and print its end state the same way
+          --headless          with --replay: replay without opening a window
           --help              show this text
 
         keys: the left mouse button is the finger; every key press goes to the game

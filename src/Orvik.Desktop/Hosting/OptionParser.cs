@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orvik.Game.Content.Gallery;
 using Orvik.Game.Level;
+using Orvik.Game.Shell.Settings;
 
 namespace Orvik.Desktop.Hosting;
 
@@ -54,6 +55,20 @@ public static class OptionParser
                 case "--seed":
                     if (TakeInt(args, ref i, arg, int.MinValue, "a whole number", out var seed, out error)) o = o with { Seed = seed };
                     break;
+                case "--quality":
+                    if (TakeValue(args, ref i, arg, "a quality level", out var quality, out error))
+                    {
+                        if (TryParseQuality(quality, out var q)) o = o with { Quality = q };
+                        else error = $"{arg}: no quality level \"{quality}\"; one of: low, normal, very-low, medium, high, very-high, ultra, 0 to 5";
+                    }
+                    break;
+                case "--lang":
+                    if (TakeValue(args, ref i, arg, "a language name or code", out var lang, out error))
+                    {
+                        if (LanguageTable.Resolve(lang) is { } found) o = o with { Language = found.language };
+                        else error = $"{arg}: no language \"{lang}\"; one of: {LanguageTable.Describe()}";
+                    }
+                    break;
                 case "--frames":
                     if (TakeInt(args, ref i, arg, 1, "a frame count of 1 or more", out var frames, out error)) o = o with { Frames = frames };
                     break;
@@ -62,6 +77,15 @@ public static class OptionParser
                     break;
                 case "--open-url":
                     if (TakeValue(args, ref i, arg, "a link", out var url, out error)) o = o with { OpenUrl = url };
+                    break;
+                case "--record-input":
+                    if (TakeValue(args, ref i, arg, "a file to record into", out var record, out error)) o = o with { RecordInputPath = record };
+                    break;
+                case "--replay":
+                    if (TakeValue(args, ref i, arg, "a recorded file", out var replay, out error)) o = o with { ReplayPath = replay };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
                     break;
                 case "--script":
                     if (TakeValue(args, ref i, arg, "a script file", out var script, out error)) o = o with { ScriptPath = script };
@@ -72,6 +96,10 @@ public static class OptionParser
             }
             if (error != null) return (null, error);
         }
+        if (o.RecordInputPath != null && o.ReplayPath != null) return (null, "--record-input and --replay: a run either records or replays");
+        if (o.Headless && o.ReplayPath == null) return (null, "--headless: only with --replay FILE");
+        if ((o.RecordInputPath != null || o.ReplayPath != null) && (o.ScriptPath != null || gallery || o.Scene != null))
+            return (null, "--record-input and --replay: a run of one level; --script, --scene and --gallery do not go with them");
         if (gallery)
         {
             if (o.Scene != null && o.Scene != DesktopOptions.GalleryScene)
@@ -117,6 +145,23 @@ public static class OptionParser
         value = parsed;
         error = parsed < min ? $"{option}: expected {expected}, got \"{text}\"" : null;
         return error == null;
+    }
+
+    /// <summary>"low", "normal" (medium), a level's name with or without a dash, or its number 0 to 5.</summary>
+    internal static bool TryParseQuality(string text, out int level)
+    {
+        var key = text.Trim().Replace("-", "", StringComparison.Ordinal).Replace("_", "", StringComparison.Ordinal).ToLowerInvariant();
+        level = key switch
+        {
+            "verylow" or "0" => 0,
+            "low" or "1" => 1,
+            "normal" or "medium" or "2" => 2,
+            "high" or "3" => 3,
+            "veryhigh" or "4" => 4,
+            "ultra" or "5" => 5,
+            _ => -1,
+        };
+        return level >= 0;
     }
 
     internal static bool TryParseSize(string text, out int width, out int height)

@@ -59,12 +59,15 @@ public sealed unsafe class InterfaceRenderer
         // Its own lit program and mesh uploads; the meshes' GPU copies are shared with the scene pass through Mesh.GpuHandle.
         _models = new SceneRenderer();
         _engine.Ui.TextMeasurer = _fonts;
+        _fonts.Fallback.Prefer(_engine.Localization.CurrentLanguage);
+        _engine.Localization.LanguageChanged += _fonts.Fallback.Prefer;
         _loaded = true;
     }
 
     public void Unload()
     {
         if (!_loaded) return;
+        _engine.Localization.LanguageChanged -= _fonts.Fallback.Prefer;
         _fonts.Unload();
         _panel.Unload();
         _models?.Dispose();

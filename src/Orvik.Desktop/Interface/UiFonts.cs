@@ -18,8 +18,14 @@ internal sealed unsafe class UiFonts : ITextMeasurer
     private const int GlyphPadding = 4;
     private static readonly string[] s_weights = ["Regular", "Medium", "SemiBold", "Bold"];
 
-    private readonly FontFace[] _faces = new FontFace[4];
+    private readonly GlyphFace[] _faces = new GlyphFace[4];
     private Task<Rasterised[]>? _preparing;
+
+    /// <summary>Where a character Inter lacks is drawn from (Chinese, Japanese).</summary>
+    public FallbackFonts Fallback { get; } = new();
+
+    /// <summary>The folder of the fallback fonts; the content folder beside the program by default.</summary>
+    public string FallbackFolder { get; set; } = FallbackFonts.DefaultFolder;
 
     public bool IsLoaded { get; private set; }
 
@@ -42,6 +48,7 @@ internal sealed unsafe class UiFonts : ITextMeasurer
     public void Prepare(string assemblyPath)
     {
         if (_preparing != null || IsLoaded) return;
+        Fallback.Prepare(FallbackFolder);
         _preparing = Task.Run(() =>
         {
             var files = InterFontFile.ReadAll(assemblyPath);
@@ -59,22 +66,25 @@ internal sealed unsafe class UiFonts : ITextMeasurer
         var prepared = _preparing!;
         _preparing = null;
         var atlases = prepared.GetAwaiter().GetResult();
-        for (var i = 0; i < atlases.Length; i++)
-        {
-            var a = atlases[i];
-            var font = new Font { BaseSize = BaseSize, GlyphCount = a.Count, GlyphPadding = GlyphPadding, Glyphs = a.Glyphs, Recs = a.Recs };
-            // The atlas carries its mipmaps already: made on the CPU, off this thread, where the
-            // software GL would first compile a shader for them (about 150 ms before the first frame).
-            font.Texture = Raylib.LoadTextureFromImage(a.Atlas);
-            Raylib.UnloadImage(a.Atlas);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            _faces[i] = new FontFace(font);
-        }
+        for (var i = 0; i < atlases.Length; i++) _faces[i] = new GlyphFace(Upload(atlases[i]));
+        Fallback.Load(FallbackFolder);
         IsLoaded = true;
     }
 
+    /// <summary>Makes a raylib font of a rasterised atlas (frees the CPU image).</summary>
+    internal static Font Upload(Rasterised a)
+    {
+        var font = new Font { BaseSize = BaseSize, GlyphCount = a.Count, GlyphPadding = GlyphPadding, Glyphs = a.Glyphs, Recs = a.Recs };
+        // The atlas carries its mipmaps already: made on the CPU, off this thread, where the
+        // software GL would first compile a shader for them (about 150 ms before the first frame).
+        font.Texture = Raylib.LoadTextureFromImage(a.Atlas);
+        Raylib.UnloadImage(a.Atlas);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
     /// <summary>What raylib's LoadFontFromMemory does before its upload, plus the mipmaps.</summary>
-    private static Rasterised Rasterise(byte[] ttf, int[] codepoints)
+    internal static Rasterised Rasterise(byte[] ttf, int[] codepoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = ttf)
@@ -87,12 +97,20 @@ internal sealed unsafe class UiFonts : ITextMeasurer
         return new Rasterised(glyphs, recs, atlas, codepoints.Length);
     }
 
-    private sealed class Rasterised(GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, int count)
+    internal sealed class Rasterised(GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, int count)
     {
         public GlyphInfo* Glyphs { get; } = glyphs;
         public Rectangle* Recs { get; } = recs;
         public Raylib_cs.Image Atlas { get; } = atlas;
         public int Count { get; } = count;
+
+        /// <summary>Frees an atlas that was never uploaded.</summary>
+        public void Free()
+        {
+            Raylib.UnloadFontData(Glyphs, Count);
+            Raylib.MemFree(Recs);
+            Raylib.UnloadImage(Atlas);
+        }
     }
 
     public void Unload()
@@ -101,14 +119,10 @@ internal sealed unsafe class UiFonts : ITextMeasurer
         {
             // Prepared and never loaded: the atlases are freed unused.
             if (_preparing.Wait(TimeSpan.FromSeconds(10)) && _preparing.IsCompletedSuccessfully)
-                foreach (var a in _preparing.Result)
-                {
-                    Raylib.UnloadFontData(a.Glyphs, a.Count);
-                    Raylib.MemFree(a.Recs);
-                    Raylib.UnloadImage(a.Atlas);
-                }
+                foreach (var a in _preparing.Result) a.Free();
             _preparing = null;
         }
+        Fallback.Unload();
         if (!IsLoaded) return;
         foreach (var f in _faces) Raylib.UnloadFont(f.Font);
         IsLoaded = false;
@@ -118,7 +132,7 @@ internal sealed unsafe class UiFonts : ITextMeasurer
     {
         var face = _faces[(int)weight];
         var total = 0f;
-        foreach (var c in text) total += face.Advance(c);
+        foreach (var c in text) total += Face(face, weight, c).Advance(c);
         var px = fontSize * ApproximateTextMeasurer.LineHeightEm;
         return new Vector2(total * px / BaseSize, px);
     }
@@ -131,39 +145,13 @@ internal sealed unsafe class UiFonts : ITextMeasurer
         var x = at.X;
         foreach (var c in text)
         {
-            if (c != ' ' && c != '\t') Raylib.DrawTextCodepoint(face.Font, c, new Vector2(x, at.Y), size, color);
-            x += face.Advance(c) * k;
+            var f = Face(face, weight, c);
+            if (c != ' ' && c != '\t') Raylib.DrawTextCodepoint(f.Font, c, new Vector2(x, at.Y), size, color);
+            x += f.Advance(c) * k;
         }
     }
 
-    private sealed class FontFace
-    {
-        private readonly float[] _advance = new float[0x2800];
-        private readonly float _fallback;
-
-        public FontFace(Font font)
-        {
-            Font = font;
-            var question = 0f;
-            for (var i = 0; i < font.GlyphCount; i++)
-            {
-                var g = font.Glyphs[i];
-                var a = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
-                if (g.Value >= 0 && g.Value < _advance.Length) _advance[g.Value] = a;
-                if (g.Value == '?') question = a;
-            }
-            _fallback = question;
-        }
-
-        public Font Font { get; }
-
-        public float Advance(char c)
-        {
-            if (c == '\t') return _advance[' '] * 4;
-            if (c < 32) return 0;
-            var a = c < _advance.Length ? _advance[c] : 0;
-            // raylib draws a missing glyph as '?', so measure it as one.
-            return a > 0 ? a : _fallback;
-        }
-    }
+    /// <summary>Inter when it has the character, else the first fallback font that has it, else Inter's '?'.</summary>
+    private GlyphFace Face(GlyphFace inter, FontWeight weight, char c) =>
+        c < 0x2000 || inter.Has(c) ? inter : Fallback.Find(weight, c) ?? inter;
 }

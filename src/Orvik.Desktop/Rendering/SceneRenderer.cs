@@ -28,6 +28,10 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Needs the window (an OpenGL context) to exist.</summary>
     public SceneRenderer() => _shader = new LitShader();
 
+    // The quality level's choices for this frame's scene pass.
+    private bool _outlines = true;
+    private bool _specular = true;
+
     /// <summary>What the last frame drew.</summary>
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
@@ -40,6 +44,9 @@ public sealed class SceneRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         DrawCalls = 0;
         Triangles = 0;
+        var quality = GraphicsQuality.Of(engine);
+        _outlines = quality.Outlines;
+        _specular = quality.Specular;
         var lighting = engine.Scenes.ActiveScene.Lighting;
         Raylib.DrawRectangleGradientV(viewport.X, viewport.Y, viewport.Width, viewport.Height, ToRaylib(lighting.backgroundTop), ToRaylib(lighting.backgroundBottom));
 
@@ -209,7 +216,7 @@ public sealed class SceneRenderer : IDisposable
         var gpu = Prepare(r.mesh!);
         if (gpu == null) return;
         var model = r.transform.localToWorldMatrix;
-        if (r.outline && r.outlineWidth > 0f)
+        if (r.outline && r.outlineWidth > 0f && _outlines)
         {
             // Inverted hull: the back faces of a slightly grown copy show as a rim around the mesh.
             // The interface pass turns face culling off, so the hull turns it on for itself; without
@@ -223,7 +230,7 @@ public sealed class SceneRenderer : IDisposable
             Triangles += gpu.TriangleCount;
         }
         var m = r.material;
-        _shader.Draw(gpu, model, new Surface(ToVector(m.color), new Vector4(m.specular, m.shininess, m.rim, m.emission), m.unlit ? Surface.Unlit : Surface.Lit, 0f));
+        _shader.Draw(gpu, model, new Surface(ToVector(m.color), new Vector4(_specular ? m.specular : 0f, m.shininess, m.rim, m.emission), m.unlit ? Surface.Unlit : Surface.Lit, 0f));
         DrawCalls++;
         Triangles += gpu.TriangleCount;
     }

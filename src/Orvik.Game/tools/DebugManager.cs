@@ -30,6 +30,7 @@ public sealed class DebugManager : MonoSingleton<DebugManager>
     public Toggle? m_oneByOneModeToggle;
     public Toggle? m_greenScreenModeToggle;
     public Toggle? m_infinitePowerModeToggle;
+    public Toggle? m_fpsToggle;
     public Dropdown? planeDropdown;
     public Dropdown? skinDropdown;
     public Dropdown? activityTaskDropdown;
@@ -64,8 +65,16 @@ public sealed class DebugManager : MonoSingleton<DebugManager>
         if (!m_isOpenDebug) return;
         DebugPanelTemplate.Build(this);
         m_debugPanel?.SetActive(false);
-        ShowFPS.Build(transform);
+        // The frame-rate overlay waits for its switch, so a debug build looks like the game until asked.
+        _fps = ShowFPS.Build(transform);
+        _fps.sceneObject.SetActive(false);
     }
+
+    private ShowFPS? _fps;
+
+    public bool IsShowingFps => _fps != null && _fps.sceneObject.activeSelf;
+
+    public void OnShowFpsChange(bool isOn) => _fps?.sceneObject.SetActive(isOn);
 
     protected override void Update()
     {

@@ -42,6 +42,8 @@ public static class DebugPanelTemplate
         Button(t, "Add boosters", new Vector2(360, y), 320, ButtonColor, manager.OnAddFunction);
         y -= ROW;
 
+        manager.m_fpsToggle = Switch(t, "Show FPS", new Vector2(40, y), manager.OnShowFpsChange);
+        y -= ROW;
         manager.m_iconToggle = Switch(t, "Icons", new Vector2(40, y), null);
         manager.m_recordModeToggle = Switch(t, "Record mode", new Vector2(360, y), manager.OnSwitchRecordModeChange);
         y -= ROW;

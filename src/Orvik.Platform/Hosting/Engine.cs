@@ -57,6 +57,9 @@ public sealed class Engine
     public HapticsPlayer Haptics { get; }
     public Localization Localization { get; }
 
+    /// <summary>The system's opener of mail and web addresses, or null when the host has none.</summary>
+    public ISystemOpener? Opener => Options.Opener;
+
     /// <summary>Background and focus changes, raised by the host.</summary>
     public ApplicationState Application { get; } = new();
 

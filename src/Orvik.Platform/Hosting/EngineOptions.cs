@@ -11,6 +11,9 @@ public sealed class EngineOptions
     public IKeyValueStore? Store { get; init; }
     public IAudioOutput? AudioOutput { get; init; }
     public IHapticsOutput? Haptics { get; init; }
+
+    /// <summary>Opens mail and store addresses; none when null (the callers log that).</summary>
+    public ISystemOpener? Opener { get; init; }
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
 

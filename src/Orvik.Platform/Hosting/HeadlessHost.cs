@@ -11,7 +11,7 @@ public sealed class HeadlessHost
     public const float DefaultFrameTime = 1f / 60f;
 
     public HeadlessHost(int seed = 1, IKeyValueStore? store = null, int screenWidth = 540, int screenHeight = 960,
-        ManualClock? clock = null, IAudioOutput? audio = null, IHapticsOutput? haptics = null)
+        ManualClock? clock = null, IAudioOutput? audio = null, IHapticsOutput? haptics = null, ISystemOpener? opener = null)
     {
         Clock = clock ?? new ManualClock();
         Engine = new Engine(new EngineOptions
@@ -21,6 +21,7 @@ public sealed class HeadlessHost
             Store = store ?? new MemoryKeyValueStore(),
             AudioOutput = audio,
             Haptics = haptics,
+            Opener = opener,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             DeterministicPhysics = true,

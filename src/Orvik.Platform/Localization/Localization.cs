@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace Orvik.Platform;
@@ -6,8 +7,10 @@ namespace Orvik.Platform;
 /// <summary>
 /// Term keys to visible texts in the current language. Each language is a file
 /// "Localization/&lt;language&gt;.json" under the content folders: one flat object of term to text.
-/// A term the current language lacks shows the fallback language's text, then the key itself,
-/// with one log line per missing term. Languages load when first asked for.
+/// A term the current language lacks shows the fallback language's text, else nothing (never the
+/// key), with one log line per missing term. Languages load when first asked for.
+/// Every text handed out is remembered (weakly) with its term and values, so an interface text
+/// showing it can ask for the same term again after the language changes (see <see cref="Text"/>).
 /// </summary>
 public sealed class Localization
 {
@@ -24,7 +27,12 @@ public sealed class Localization
     private readonly Dictionary<string, Dictionary<string, string>> _languages = new(StringComparer.Ordinal);
     private readonly HashSet<string> _triedLanguages = new(StringComparer.Ordinal);
     private readonly HashSet<(string Language, string Term)> _reportedMissing = new();
+    private readonly ConditionalWeakTable<string, IssuedText> _issued = new();
     private string _current = DefaultLanguage;
+    private int _version;
+
+    /// <summary>The term (and the values filled in) a handed-out text came from.</summary>
+    public sealed record IssuedText(string Term, object?[]? Args);
 
     /// <summary>Loads from the current engine's resources.</summary>
     public Localization() : this(null) { }
@@ -51,9 +59,20 @@ public sealed class Localization
             if (string.Equals(value, _current, StringComparison.Ordinal)) return;
             _current = value;
             EnsureTried(value);
+            _version++;
             LanguageChanged?.Invoke(value);
         }
     }
+
+    /// <summary>Counts every change of what terms show (a language chosen, a language (re)loaded).</summary>
+    public int Version => _version;
+
+    /// <summary>
+    /// The term and values behind a text this facility handed out (the very string instance);
+    /// null for any other string.
+    /// </summary>
+    public IssuedText? IssuedFrom(string text) =>
+        text.Length > 0 && _issued.TryGetValue(text, out var issued) ? issued : null;
 
     /// <summary>The languages loaded so far, by name.</summary>
     public IReadOnlyCollection<string> Languages => _languages.Keys;
@@ -127,6 +146,7 @@ public sealed class Localization
             return false;
         }
         _languages[language] = terms;
+        _version++;
         return true;
     }
 
@@ -136,32 +156,37 @@ public sealed class Localization
         ArgumentNullException.ThrowIfNull(language);
         ArgumentNullException.ThrowIfNull(terms);
         _triedLanguages.Add(language);
-        _languages[language] = new Dictionary<string, string>(terms, StringComparer.Ordinal);
+        // Own copies: a text is known by its instance, and two terms must never share one.
+        var copy = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (term, text) in terms) copy[term] = new string(text.AsSpan());
+        _languages[language] = copy;
+        _version++;
     }
 
     /// <summary>True when the current or the fallback language has a text for the term.</summary>
     public bool Has(string term) => Lookup(_current, term) != null || Lookup(FallbackLanguage, term) != null;
 
-    /// <summary>The text of a term: current language, else fallback language, else the key itself.</summary>
+    /// <summary>The text of a term: current language, else fallback language, else empty.</summary>
     public string Get(string term)
     {
         ArgumentNullException.ThrowIfNull(term);
         if (term.Length == 0) return "";
         var text = Lookup(_current, term);
-        if (text != null) return text;
+        if (text != null) return Issue(text, term, null);
         var fallback = string.Equals(_current, FallbackLanguage, StringComparison.Ordinal) ? null : Lookup(FallbackLanguage, term);
         if (_reportedMissing.Add((_current, term)))
-            Log.Warning($"no {_current} text for term \"{term}\"; showing {(fallback != null ? $"the {FallbackLanguage} text" : "the key")}");
-        return fallback ?? term;
+            Log.Warning($"no {_current} text for term \"{term}\"; showing {(fallback != null ? $"the {FallbackLanguage} text" : "nothing")}");
+        return fallback != null ? Issue(fallback, term, null) : "";
     }
 
     /// <summary>The text of a term with {0}, {1}… filled in; an unusable pattern shows unfilled, with a log line.</summary>
     public string Format(string term, params object?[] args)
     {
         var text = Get(term);
+        if (text.Length == 0) return text;
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, text, args ?? []);
+            return Issue(string.Format(CultureInfo.InvariantCulture, text, args ?? []), term, args ?? []);
         }
         catch (FormatException)
         {
@@ -169,6 +194,17 @@ public sealed class Localization
                 Log.Warning($"text of term \"{term}\" in {_current} does not fit {args?.Length ?? 0} value(s): \"{text}\"");
             return text;
         }
+    }
+
+    private string Issue(string text, string term, object?[]? args)
+    {
+        if (args == null)
+        {
+            // A term's text is one instance for as long as its language stays loaded: remember it once.
+            if (!_issued.TryGetValue(text, out _)) _issued.AddOrUpdate(text, new IssuedText(term, null));
+        }
+        else _issued.AddOrUpdate(text, new IssuedText(term, args));
+        return text;
     }
 
     private ResourceCatalogue? Catalogue => _resources ?? (Engine.HasCurrent ? Engine.Current.Resources : null);

@@ -51,13 +51,23 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>
+    /// Which side of the reference the scale follows: 0 the width, 1 the height, between them a
+    /// blend (in the logarithm of the two scales). Null: whichever side fits (the whole canvas shows).
+    /// </summary>
+    public float? matchWidthOrHeight { get; set; }
+
     /// <summary>Canvas units to screen pixels.</summary>
     public float scaleFactor
     {
         get
         {
             var s = Engine.Current.Screen;
-            return Math.Min(s.width / ReferenceWidth, s.height / ReferenceHeight);
+            var byWidth = s.width / ReferenceWidth;
+            var byHeight = s.height / ReferenceHeight;
+            if (matchWidthOrHeight is not { } match || byWidth <= 0 || byHeight <= 0) return Math.Min(byWidth, byHeight);
+            var t = Math.Clamp(match, 0f, 1f);
+            return MathF.Exp(MathF.Log(byWidth) * (1 - t) + MathF.Log(byHeight) * t);
         }
     }
 

@@ -12,10 +12,15 @@ public readonly record struct TextLine(int start, int length, float width, float
 /// spaces and newlines when wrapping, places the lines by the alignment, shrinks the size to fit
 /// with best fit, and drops lines that run out of the rectangle when truncating. The renderer reads
 /// <see cref="GetLine"/> and <see cref="resolvedFontSize"/>.
+/// A text set to a string the engine's localization handed out (its Get or Format) keeps that term:
+/// when the language changes it shows the term in the new language at its next layout or read,
+/// so open panels switch language at once. Setting any other string ends that.
 /// </summary>
 public sealed class Text : Graphic
 {
     private string _text = "";
+    private Localization.IssuedText? _term;
+    private int _termVersion;
     private float _fontSize = 32f;
     private FontWeight _weight = FontWeight.Bold;
     private TextAnchor _alignment = TextAnchor.MiddleCenter;
@@ -33,7 +38,24 @@ public sealed class Text : Graphic
     private float _resolvedSize;
     private float _lineHeight;
 
-    public string text { get => _text; set => Set(ref _text, value ?? ""); }
+    public string text
+    {
+        get
+        {
+            Relocalize();
+            return _text;
+        }
+        set
+        {
+            Set(ref _text, value ?? "");
+            var localization = Engine.HasCurrent ? Engine.Current.Localization : null;
+            _term = localization?.IssuedFrom(_text);
+            _termVersion = localization?.Version ?? 0;
+        }
+    }
+
+    /// <summary>The term this text shows, when it was set from the localization; else null.</summary>
+    public string? term => _term?.Term;
     public float fontSize { get => _fontSize; set => Set(ref _fontSize, Math.Max(0, value)); }
     public FontWeight fontWeight { get => _weight; set => Set(ref _weight, value); }
 
@@ -85,6 +107,7 @@ public sealed class Text : Graphic
     {
         get
         {
+            Relocalize();
             var m = Measurer();
             var widest = 0f;
             var start = 0;
@@ -118,6 +141,7 @@ public sealed class Text : Graphic
     /// <summary>Lays the text out for a rectangle size, unless nothing changed since last time.</summary>
     internal void EnsureLayout(Vector2 size, ITextMeasurer measurer, int measurerVersion)
     {
+        Relocalize();
         if (!_dirty && size == _laidSize && measurerVersion == _laidMeasurer) return;
         _dirty = false;
         _laidSize = size;
@@ -149,6 +173,17 @@ public sealed class Text : Graphic
     }
 
     internal void MarkDirty() => _dirty = true;
+
+    // Brings a text that shows a term up to the current language.
+    private void Relocalize()
+    {
+        if (_term == null || !Engine.HasCurrent) return;
+        var localization = Engine.Current.Localization;
+        if (localization.Version == _termVersion) return;
+        _termVersion = localization.Version;
+        var fresh = _term.Args == null ? localization.Get(_term.Term) : localization.Format(_term.Term, _term.Args);
+        Set(ref _text, fresh);
+    }
 
     private bool Fits(Vector2 size, float wrapWidth, float fsize, ITextMeasurer m)
     {
@@ -189,22 +224,18 @@ public sealed class Text : Graphic
                 Add(lineStart, end, full);
                 return Math.Max(widest, full);
             }
-            // The longest run of whole words that fits.
+            // The longest run of whole words that fits. Chinese and Japanese have no spaces: a line
+            // may end between any two of their characters, except before closing punctuation or
+            // small kana and after opening brackets.
             var lastFit = -1;
             var lastFitWidth = 0f;
-            var pos = lineStart;
-            while (pos < end)
+            for (var k = lineStart + 1; k < end; k++)
             {
-                var space = _text.IndexOf(' ', pos, end - pos);
-                if (space < 0) break;
-                var w = Width(lineStart, space, fsize, m);
+                if (_text[k] != ' ' && !CanBreakBetween(_text[k - 1], _text[k])) continue;
+                var w = Width(lineStart, k, fsize, m);
                 if (w > wrapWidth) break;
-                if (space > lineStart)
-                {
-                    lastFit = space;
-                    lastFitWidth = w;
-                }
-                pos = space + 1;
+                lastFit = k;
+                lastFitWidth = w;
             }
             int next;
             if (lastFit > lineStart)
@@ -228,6 +259,20 @@ public sealed class Text : Graphic
             if (next >= end) return widest;
             lineStart = next;
         }
+    }
+
+    private const string NoBreakBefore = "、。，．・：；！？）」』】〉》〕ー…‥々ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ!),.:;?]}%";
+    private const string NoBreakAfter = "（「『【〈《〔([{";
+
+    /// <summary>True for the characters of scripts written without spaces (CJK ideographs, kana, full-width forms).</summary>
+    internal static bool IsUnspacedScript(char c) =>
+        c is (>= '\u2E80' and <= '\u9FFF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFFEF');
+
+    internal static bool CanBreakBetween(char before, char after)
+    {
+        if (before == ' ' || after == ' ') return false;
+        if (!IsUnspacedScript(before) && !IsUnspacedScript(after)) return false;
+        return !NoBreakBefore.Contains(after, StringComparison.Ordinal) && !NoBreakAfter.Contains(before, StringComparison.Ordinal);
     }
 
     private float Width(int from, int to, float fsize, ITextMeasurer m) =>

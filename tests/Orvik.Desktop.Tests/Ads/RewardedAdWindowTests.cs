@@ -1,6 +1,5 @@
 namespace Orvik.Desktop.Tests.Ads;
 
-[Collection(WindowCollection.Name)]
 public class RewardedAdWindowTests
 {
     [WindowFact]

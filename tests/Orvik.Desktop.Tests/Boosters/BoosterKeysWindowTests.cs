@@ -1,6 +1,5 @@
 namespace Orvik.Desktop.Tests.Boosters;
 
-[Collection(WindowCollection.Name)]
 public class BoosterKeysWindowTests
 {
     [WindowFact]

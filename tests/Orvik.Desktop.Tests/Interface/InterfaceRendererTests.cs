@@ -6,7 +6,6 @@ using PColor = Orvik.Platform.Color;
 
 namespace Orvik.Desktop.Tests.Interface;
 
-[Collection(WindowCollection.Name)]
 public class InterfaceRendererTests
 {
     private static readonly PColor Purple = PColor.Hex("#6A3FD0");

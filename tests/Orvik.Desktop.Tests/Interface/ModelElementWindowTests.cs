@@ -6,7 +6,6 @@ using PColor = Orvik.Platform.Color;
 
 namespace Orvik.Desktop.Tests.Interface;
 
-[Collection(WindowCollection.Name)]
 public class ModelElementWindowTests
 {
     /// <summary>A 2-unit cube with both windings, so that the test reads only where it lands.</summary>

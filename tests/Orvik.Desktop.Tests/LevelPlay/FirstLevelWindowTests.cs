@@ -3,7 +3,6 @@ using System.Text;
 
 namespace Orvik.Desktop.Tests.LevelPlay;
 
-[Collection(WindowCollection.Name)]
 public class FirstLevelWindowTests
 {
     // The pile of the first level lies in this part of the 720 x 1280 canvas; the tray with its locked slot is below it.

@@ -8,7 +8,6 @@ namespace Orvik.Desktop.Tests.LevelPlay;
 /// next two by hints, a hint for a video each time the hints run out, with every panel between the
 /// levels answered by its button.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class SeveralLevelsWindowTests
 {
     // Canvas points (720 x 1280, origin top left) of the buttons the script presses.
@@ -45,18 +44,20 @@ public class SeveralLevelsWindowTests
         var dir = HostProcess.TempDir("several-levels");
         var unlock = Path.Combine(dir, "unlock.png");
         var s = new Script();
-        // The tutorial: sweeps of taps over the pile (only the item it points at can be taken).
+        // The tutorial: sweeps of taps over the pile (only the item it points at can be taken, and
+        // the hand shows each step before the next is taken), with time to spare.
+        const double tutorialEnd = 55;
         var t = 4.0;
-        for (var sweep = 0; t < 30; sweep++)
+        for (var sweep = 0; t < tutorialEnd; sweep++)
         {
             var shift = sweep % 2 * 14;
-            for (var y = 420 + shift; y < 700 && t < 30; y += 28)
-                for (var x = 180 + shift; x < 540 && t < 30; x += 28, t += 0.12) s.At(t, $"tap {x} {y}");
+            for (var y = 420 + shift; y < 700 && t < tutorialEnd; y += 28)
+                for (var x = 180 + shift; x < 540 && t < tutorialEnd; x += 28, t += 0.12) s.At(t, $"tap {x} {y}");
         }
-        foreach (var k in new[] { 31.0, 32, 33 }) s.At(k, "tap " + NextLevel);
+        foreach (var k in new[] { tutorialEnd + 1, tutorialEnd + 2, tutorialEnd + 3 }) s.At(k, "tap " + NextLevel);
         // Level 2: three hints owned, a fourth for a video.
-        for (var i = 0; i < 3; i++) s.At(37 + i * 1.6, "key H");
-        t = s.HintByVideo(42);
+        for (var i = 0; i < 3; i++) s.At(tutorialEnd + 7 + i * 1.6, "key H");
+        t = s.HintByVideo(tutorialEnd + 12);
         s.At(t + 1, "tap " + Claim);
         s.At(t + 2.5, "tap " + Claim);
         s.At(t + 6, "tap " + NextLevel);

@@ -2,8 +2,6 @@ using System.Text.RegularExpressions;
 
 namespace Orvik.Desktop.Tests.Shell;
 
-// One game window at a time: a second window takes the focus, and the first then pauses as an app in the background.
-[Collection(WindowCollection.Name)]
 public partial class StartupWindowTests
 {
     [GeneratedRegex(@"first frame of scene (\w+)")]

@@ -90,6 +90,20 @@ public class ReplayTests
         }
     }
 
+    /// <summary>
+    /// A short level-1 win kept beside the tests. When a change to the game moves where a level ends
+    /// (models, physics, tables), record it again: dotnet run --project src/Orvik.Desktop --
+    /// --record-input tests/Orvik.Game.Tests/Tools/level1.replay.jsonl --level 1 --seed 3, and win it.
+    /// </summary>
+    [Fact]
+    public void The_kept_level_one_recording_replays_to_the_digest_it_was_recorded_with()
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "Tools", "level1.replay.jsonl");
+        var recording = InputRecording.Load(file, ReplayRun.GameVersion);
+        Assert.Equal(1, recording.Level);
+        Assert.Equal(recording.Digest, ReplayRun.ReplayHeadless(recording));
+    }
+
     [Theory]
     [InlineData("", "too short")]
     [InlineData("{\"format\":\"other\"}\n{}", "no header")]

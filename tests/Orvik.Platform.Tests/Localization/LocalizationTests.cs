@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Orvik.Platform.Tests.Localization;
 
 using Localization = Orvik.Platform.Localization;
@@ -37,13 +38,13 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_term_falls_back_to_english_then_to_the_key_logging_once_per_term()
+    public void A_missing_term_falls_back_to_english_then_to_nothing_never_the_key_logging_once_per_term()
     {
         L.CurrentLanguage = "German";
         Assert.Equal("Coins", L.Get("Only/English"));
         Assert.Equal("Coins", L.Get("Only/English"));
-        Assert.Equal("Nowhere/Term", L.Get("Nowhere/Term"));
-        Assert.Equal("Nowhere/Term", L.Get("Nowhere/Term"));
+        Assert.Equal("", L.Get("Nowhere/Term"));
+        Assert.Equal("", L.Format("Nowhere/Term", 3));
         Assert.Equal(1, Log.Count("\"Only/English\""));
         Assert.Equal(1, Log.Count("\"Nowhere/Term\""));
         Assert.True(L.Has("Only/English"));
@@ -113,5 +114,31 @@ public sealed class LocalizationTests : IDisposable
         Write("Portuguese", "[]");
         Assert.Equal(3, L.LoadAllLanguages());
         Assert.Equal(["Chinese (Simplified)", "English", "German"], L.Languages.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_text_set_from_a_term_follows_the_language_and_a_plain_string_ends_that()
+    {
+        var canvas = Ui.CreateCanvas("Ui");
+        var play = Ui.CreateText(canvas.transform, "Play", L.Get("Game/Play"), 30, Color.white, AnchorPreset.Center, Vector2.Zero, new Vector2(300, 60));
+        var title = Ui.CreateText(canvas.transform, "Title", L.Format("Game/LevelTitle", 7), 30, Color.white, AnchorPreset.Center, Vector2.Zero, new Vector2(300, 60));
+        var plain = Ui.CreateText(canvas.transform, "Plain", "Play", 30, Color.white, AnchorPreset.Center, Vector2.Zero, new Vector2(300, 60));
+        var hidden = Ui.CreateText(canvas.transform, "Hidden", L.Get("Game/Play"), 30, Color.white, AnchorPreset.Center, Vector2.Zero, new Vector2(300, 60));
+        hidden.sceneObject.SetActive(false);
+        Assert.Equal("Game/Play", play.term);
+        Assert.Null(plain.term);
+
+        L.CurrentLanguage = "German";
+        _host.Step();
+        Assert.Equal("Spielen", play.text);
+        Assert.Equal("Level 7", title.text);
+        Assert.Equal("Play", plain.text);
+        hidden.sceneObject.SetActive(true);
+        Assert.Equal("Spielen", hidden.text);
+
+        play.text = "Fertig";
+        L.CurrentLanguage = "Chinese (Simplified)";
+        Assert.Equal("Fertig", play.text);
+        Assert.Equal("开始", hidden.text);
     }
 }

@@ -45,6 +45,28 @@ public class TextLayoutTests
         Assert.Equal(lines.Count * t.lineHeight, t.preferredHeight, 0.01f);
     }
 
+    [Theory]
+    [InlineData("評価ありがとう！アイデアがあればメールしてね。", 200)]
+    [InlineData("暂时没有可播放的视频，请稍后再试。", 180)]
+    [InlineData("Orvikは広告によって無料で遊べます。", 170)]
+    public void Chinese_and_japanese_wrap_between_characters_keeping_punctuation_off_a_line_start_and_still_best_fit(string s, float width)
+    {
+        var t = Label(s, 28, new Vector2(width, 600));
+        var lines = Lines(t);
+        Assert.True(lines.Count > 1);
+        Assert.Equal(s, string.Concat(lines));
+        foreach (var line in lines)
+        {
+            Assert.True(Width(line, 28) <= width + 1e-3f, $"line \"{line}\" is too wide");
+            Assert.DoesNotContain(line[0], "、。，！？");
+        }
+        // Breaking between these characters is normal wrapping, not a word cut: best fit keeps the full size.
+        t.resizeTextForBestFit = true;
+        t.resizeTextMinSize = 10;
+        _host.Step();
+        Assert.Equal(28f, t.resolvedFontSize);
+    }
+
     [Fact]
     public void A_word_wider_than_the_line_is_cut_and_alignment_places_lines()
     {

@@ -28,6 +28,8 @@ public sealed class ItemModel : Component
     public void ShowFine(bool fine)
     {
         if (fineRenderer == null || lowRenderer == null) return;
+        // The low quality levels keep every item on its coarse mesh.
+        if (fine && Engine.HasCurrent && !GraphicsQuality.Current.FineMeshes) fine = false;
         if (fine && fineRenderer.mesh == null && fineMesh != null) fineRenderer.mesh = fineMesh();
         fineRenderer.visible = fine;
         lowRenderer.visible = !fine;

@@ -35,6 +35,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
         get => EngineState<Run>.Value.CurrentLevel;
         set => EngineState<Run>.Value.CurrentLevel = value;
     }
+
     private GameStatus _gameStatus = GameStatus.Playing;
     private bool _isSkipLevel;
     public Transform? tempParent;

@@ -44,4 +44,12 @@ public static class LocalizationRes
         if (localization.Has(term)) return localization.Get(term);
         return s_english.TryGetValue(term, out var text) ? text : term;
     }
+
+    /// <summary>A term's text with {0}… filled in; it follows later language changes where it is shown.</summary>
+    public static string Format(string term, params object?[] args)
+    {
+        var localization = Engine.Current.Localization;
+        if (localization.Has(term)) return localization.Format(term, args);
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, Get(term), args);
+    }
 }

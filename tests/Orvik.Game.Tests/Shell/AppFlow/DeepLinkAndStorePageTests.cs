@@ -1,11 +1,12 @@
 using System.Text;
 using Orvik.Platform;
+using Orvik.TestSupport;
 using Veltra;
 using Veltra.Internal;
 
 namespace Orvik.Game.Tests.Shell.AppFlow;
 
-public sealed class DeepLinkAndStorePageTests
+public sealed class DeepLinkAndStorePageTests : EngineTest
 {
     private static string Link(string tagsJson) => "https://orvik.example/open?tags=" + Uri.EscapeDataString(tagsJson) + "&referrer=abc";
 
@@ -36,7 +37,6 @@ public sealed class DeepLinkAndStorePageTests
     [MemberData(nameof(Links))]
     public void Tags_are_read_only_from_a_bounded_json_object_of_strings(string url, int tags)
     {
-        _ = new HeadlessHost();
         var parsed = DeepLinks.ParseDeepLinkTag(url);
         Assert.Equal(tags, parsed?.Count ?? -1);
     }
@@ -44,7 +44,6 @@ public sealed class DeepLinkAndStorePageTests
     [Fact]
     public void More_tags_than_allowed_keep_the_first_ones()
     {
-        _ = new HeadlessHost();
         var json = "{" + string.Join(",", Enumerable.Range(0, 60).Select(i => $"\"t{i}\":\"{i}\"")) + "}";
         var parsed = DeepLinks.ParseDeepLinkTag(Link(json))!;
         Assert.Equal(DeepLinks.MaxTags, parsed.Count);
@@ -80,11 +79,10 @@ public sealed class DeepLinkAndStorePageTests
     [Fact]
     public void Rating_opens_the_store_page_through_the_system_opener_or_carries_on_without_one()
     {
-        var host = new HeadlessHost();
-        GameApp.Register(host.Engine);
+        GameApp.Register(Host.Engine);
         VeltraSauce.RateUsApp();
         var opener = new RecordingUrlOpener();
-        host.Engine.UrlOpener = opener;
+        Host.Engine.UrlOpener = opener;
         VeltraSauce.RateUsApp();
         Assert.Equal("https://play.google.com/store/apps/details?id=com.orvik.game", Assert.Single(opener.Opened).AbsoluteUri);
     }

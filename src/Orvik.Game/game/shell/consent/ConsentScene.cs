@@ -1,4 +1,6 @@
+using Orvik.Game.Config;
 using Orvik.Game.Home;
+using Orvik.Game.Level;
 using Orvik.Platform;
 using Veltra;
 
@@ -25,6 +27,10 @@ public static class ConsentScene
         ArgumentNullException.ThrowIfNull(scene);
         scene.Lighting.backgroundTop = HomeStyle.SkyTop;
         scene.Lighting.backgroundBottom = HomeStyle.SkyBottom;
+        // The design tables are read as the app starts: a damaged row stops the game at once, not
+        // later when the first level is played. (A run that starts in "Game" reads them there.)
+        ConfigManager.Create();
+        ItemManager.Create();
         new SceneObject(nameof(UmpManager), scene).AddComponent<UmpManager>();
     }
 }

@@ -13,6 +13,7 @@ public sealed class Loading : Behaviour
 {
     public const string HOME_SCENE = "Home";
     public const string CAPTION = "Loading";
+    public const string TERM_LOADING = "Common/Loading";
     public const float DOT_SECONDS = 0.2f;
     public const float FILL_SECONDS = 0.2f;
 
@@ -64,14 +65,25 @@ public sealed class Loading : Behaviour
         if (progressText != null) progressText.text = Caption(_currentLoadingDotCount);
     }
 
-    /// <summary>"Loading" with one, two or three dots; any other count shows no dot.</summary>
-    public static string Caption(int dots) => dots switch
+    /// <summary>"Loading" (in the player's language) with one, two or three dots; any other count shows no dot.</summary>
+    public static string Caption(int dots)
     {
-        1 => CAPTION + ".",
-        2 => CAPTION + "..",
-        3 => CAPTION + "...",
-        _ => CAPTION,
-    };
+        var word = Word();
+        return dots switch
+        {
+            1 => word + ".",
+            2 => word + "..",
+            3 => word + "...",
+            _ => word,
+        };
+    }
+
+    private static string Word()
+    {
+        if (!Engine.HasCurrent) return CAPTION;
+        var localization = Engine.Current.Localization;
+        return localization.Has(TERM_LOADING) ? localization.Get(TERM_LOADING) : CAPTION;
+    }
 
     public void UpdateLoadingUI(int current, int total)
     {

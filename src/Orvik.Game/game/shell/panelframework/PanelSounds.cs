@@ -9,5 +9,5 @@ public static class PanelSounds
     public const string BUTTON_CLICK = "BUTTON_CLICK";
 
     /// <summary>Played by every button handler before it acts.</summary>
-    public static void PlayButtonClick() => Engine.Current.Audio.PlaySound(BUTTON_CLICK);
+    public static void PlayButtonClick() => AudioManager.PlaySound(BUTTON_CLICK);
 }

@@ -96,7 +96,12 @@ public static class PanelStyle
         ArgumentNullException.ThrowIfNull(dialog);
         var button = Ui.CreateButton(dialog.transform, name, caption, AnchorPreset.BottomCenter with { pivot = new Vector2(0.5f, 0.5f) },
             position, new Vector2(width, BUTTON_HEIGHT), color, onClick);
-        label = button.transform.Find("Label")!.sceneObject.GetComponent<Text>()!;
+        // A caption still empty (its text not loaded) gets its label all the same, for a later text.
+        label = button.transform.Find("Label")?.sceneObject.GetComponent<Text>()
+            ?? Ui.CreateText(button.transform, "Label", "", 44f, Color.white, AnchorPreset.Stretch, new Vector2(0, 2), new Vector2(-24, -8));
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 12f;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
         label.fontSize = 44f;
         label.resizeTextMaxSize = 44f;
         Outline(label, color);

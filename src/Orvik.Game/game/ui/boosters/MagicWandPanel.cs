@@ -51,7 +51,7 @@ public sealed class MagicWandPanel : BasePanel
     {
         _level = level;
         _count = count;
-        if (titleText != null) titleText.text = string.Format(CultureInfo.InvariantCulture, Engine.Current.Localization.Get(TERM_TITLE), level);
+        if (titleText != null) titleText.text = Engine.Current.Localization.Format(TERM_TITLE, level);
         UpdateProgress(count);
     }
 

@@ -22,6 +22,9 @@ public static class HudTemplate
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(guide);
         var canvas = Ui.CreateCanvas("UICanvas", 10);
+        // Screens of another shape than the reference: the interface's scale and the camera's view follow.
+        canvas.sceneObject.AddComponent<Orvik.Game.Shell.Display.CanvasScaleHandler>();
+        canvas.sceneObject.AddComponent<Orvik.Game.Shell.Display.ScreenScaler>();
         ui.canvas = canvas;
         var root = canvas.transform;
         var playing = Ui.CreateRect(root, "PlayingUI", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
@@ -53,6 +56,7 @@ public static class HudTemplate
         guide.guideLabel = tap;
         // The pointing hand: its fingertip on the ring's centre, tapping down towards it.
         var finger = PanelStyle.Icon(hand.transform, "Hand", "hand", AnchorPreset.Center with { pivot = new Vector2(0.36f, 0.9f) }, new Vector2(0, -6), 110);
+        finger.raycastTarget = false;
         finger.transform.localEulerAngles = new Vector3(0, 0, 18);
         finger.transform.DOLocalMoveY(finger.transform.localPosition.Y - 14, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         guide.guideHand = hand.rectTransform;

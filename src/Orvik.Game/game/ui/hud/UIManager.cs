@@ -79,7 +79,7 @@ public sealed class UIManager : MonoSingleton<UIManager>
     public void UpdateLevelUI()
     {
         if (levelText != null)
-            levelText.text = string.Format(CultureInfo.InvariantCulture, LocalizationRes.Get(LocalizationRes.Game_LevelTitle), GameManager.currentLevel);
+            levelText.text = LocalizationRes.Format(LocalizationRes.Game_LevelTitle, GameManager.currentLevel);
     }
 
     public void UpdateCoin(int coin, bool showAnimation)
@@ -255,7 +255,7 @@ public sealed class UIManager : MonoSingleton<UIManager>
     }
 
     internal static string LevelTitle(int level) =>
-        string.Format(CultureInfo.InvariantCulture, LocalizationRes.Get(LocalizationRes.Game_LevelTitle), level);
+        LocalizationRes.Format(LocalizationRes.Game_LevelTitle, level);
 
     internal static void ClosePanel(string name)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvik.Game.Shell;
 using Orvik.Game.Shell.PanelFramework;
+using Orvik.Game.Shell.Settings;
 using Orvik.Platform;
 
 namespace Orvik.Game.UI.LevelPanels;
@@ -45,6 +46,10 @@ public sealed class PausePanel : BasePanel
         var panel = root.AddComponent<PausePanel>();
         panel.dialog = dialog;
         PanelStyle.CreateCloseButton(dialog, panel.OnBtnClose);
+        var settings = Ui.CreateButton(dialog.transform, "SettingsBtn", "", AnchorPreset.TopLeft with { pivot = new Vector2(0.5f, 0.5f) },
+            new Vector2(18, -18), new Vector2(84, 84), PanelStyle.NoColor, panel.OnBtnSettings);
+        settings.sceneObject.GetComponent<Image>()!.cornerRadius = 42;
+        PanelStyle.Icon(settings.transform, "Icon", "settings", AnchorPreset.Center, Vector2.Zero, 58).raycastTarget = false;
 
         var rows = Ui.CreatePanel(dialog.transform, "Switches", AnchorPreset.TopCenter, new Vector2(0, -SWITCHES_TOP), new Vector2(500, 330),
             new Color(0.96f, 0.85f, 0.68f), 28);
@@ -74,8 +79,11 @@ public sealed class PausePanel : BasePanel
         badge.raycastTarget = false;
         PanelStyle.Icon(badge.transform, "Icon", icon, AnchorPreset.Center, Vector2.Zero, 52);
         var label = Ui.CreateText(row.transform, "Label", PanelLocalization.Get(term), 38, PanelStyle.BodyText, AnchorPreset.MiddleLeft,
-            new Vector2(140, 0), new Vector2(220, 60), TextAnchor.MiddleLeft, FontWeight.Bold);
+            new Vector2(140, 0), new Vector2(180, 60), TextAnchor.MiddleLeft, FontWeight.Bold);
+        // Longer words (other languages) shrink to stay clear of the switch.
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 20;
         ResultPanelTemplate.Switch(row.transform, "Switch", new Vector2(160, 0), onClick, out var t, out var k);
         track = t;
         knob = k;
@@ -178,6 +186,13 @@ public sealed class PausePanel : BasePanel
         UpdateSettingsUI();
         PanelSounds.PlayButtonClick();
         AudioManager.Taptic(TapticType.Medium);
+    }
+
+    /// <summary>The settings panel (language, restore purchases) over the pause panel.</summary>
+    public void OnBtnSettings()
+    {
+        PanelSounds.PlayButtonClick();
+        AdvancedSettingsPanel.ShowByPanel(true);
     }
 
     public void OnBtnContinue()
