@@ -83,7 +83,8 @@ public static partial class StartupBench
     {
         shown = new Dictionary<string, double>(StringComparer.Ordinal);
         var psi = File.Exists(exe) ? new ProcessStartInfo(exe) : new ProcessStartInfo("dotnet", [dll]);
-        foreach (var arg in args) psi.ArgumentList.Add(arg);
+        // --verbose: the first-frame lines are part of the info log.
+        foreach (var arg in args.Append("--verbose")) psi.ArgumentList.Add(arg);
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
         psi.Environment["ALSA_CONFIG_PATH"] = alsa;

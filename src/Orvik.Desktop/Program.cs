@@ -26,6 +26,8 @@ public static class Program
                 Console.WriteLine(DesktopOptions.Usage);
                 return 0;
             }
+            // Quiet unless asked: warnings and errors only.
+            if (!options.Verbose) Log.Sink = (level, text) => { if (level != LogLevel.Info) Log.WriteToConsole(level, text); };
             if (options.AnalyticsReport || options.AnalyticsExportPath != null) return AnalyticsCommands.Run(options);
             ReplaySession? replay = null;
             if (options.ReplayPath != null)

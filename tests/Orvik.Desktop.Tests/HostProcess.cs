@@ -22,7 +22,10 @@ public static class HostProcess
     public static string GameDir { get; } = Path.Combine(AppContext.BaseDirectory, "game");
 
     /// <summary>Runs the game's own build, or the copy of it in <paramref name="gameDir"/>.</summary>
-    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 90, string? gameDir = null)
+    /// <param name="verbose">Passes --verbose, so the info log that tests read reaches standard output.</param>
+    /// <param name="alsaConfig">The sound setup; by default a null device that plays nothing.</param>
+    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 90, string? gameDir = null,
+        bool verbose = true, string alsaConfig = "pcm.!default { type null }\nctl.!default { type null }\n")
     {
         var dir = gameDir ?? GameDir;
         var exe = Path.Combine(dir, "Orvik");
@@ -35,11 +38,12 @@ public static class HostProcess
             psi.ArgumentList.Add("--quality");
             psi.ArgumentList.Add("normal");
         }
+        if (verbose) psi.ArgumentList.Add("--verbose");
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
-        var alsa = Path.Combine(Path.GetTempPath(), "orvik-tests-" + Environment.ProcessId, "asound.conf");
+        var alsa = Path.Combine(Path.GetTempPath(), "orvik-tests-" + Environment.ProcessId, $"asound-{alsaConfig.GetHashCode(StringComparison.Ordinal):x8}.conf");
         Directory.CreateDirectory(Path.GetDirectoryName(alsa)!);
-        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type null }\n");
+        File.WriteAllText(alsa, alsaConfig);
         psi.Environment["ALSA_CONFIG_PATH"] = alsa;
         if (!withDisplay)
         {

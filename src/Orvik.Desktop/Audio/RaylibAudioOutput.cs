@@ -25,7 +25,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>True when a device opened; false means every Play is silent.</summary>
     public bool IsReady { get; private set; }
 
-    public static RaylibAudioOutput Open()
+    /// <param name="verboseDevices">Lets the sound library print its own device messages (--verbose).</param>
+    public static RaylibAudioOutput Open(bool verboseDevices = false)
     {
         if (AlsaDefaultDevice.IsNull())
         {
@@ -34,13 +35,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         try
         {
+            if (!verboseDevices) AlsaErrors.Silence();
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput(true);
-            Log.Info("audio: no sound device opened; running silent");
+            Log.Warning("audio: no sound device opened; the game runs silent");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            Log.Info($"audio: unavailable ({e.Message}); running silent");
+            Log.Warning($"audio: unavailable ({e.Message}); the game runs silent");
         }
         return new RaylibAudioOutput(false);
     }

@@ -32,6 +32,7 @@ public sealed class DesktopHost
     private readonly HashSet<KeyboardKey> _held = new();
     private readonly List<KeyboardKey> _released = new();
     private bool _focused;
+    private bool _shotFailed;
     private bool _seenFocus;
     private string? _drawnScene;
     private string _dataDir = "";
@@ -79,6 +80,12 @@ public sealed class DesktopHost
             }
         }
 
+        if (_options.ScreenshotPath != null && ScreenshotTarget.Check(_options.ScreenshotPath) is { } shotError)
+        {
+            Console.Error.WriteLine(shotError);
+            return 2;
+        }
+
         // raylib aborts inside InitWindow without a display; say why and stop first.
         if (!HasDisplay())
         {
@@ -96,8 +103,21 @@ public sealed class DesktopHost
             Console.Error.WriteLine($"--data-dir: cannot use \"{dataDir}\": {e.Message}");
             return 2;
         }
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockError);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(lockError);
+            return 3;
+        }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (_options.Scene != null && SceneCheck.Check(_bootstrap, _options.Scene) is { } sceneError)
+        {
+            Console.Error.WriteLine(sceneError);
+            return 2;
+        }
+
+        // raylib's own warnings repeat what the game says in its own lines; --verbose shows them.
+        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
         Raylib.SetConfigFlags(_options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         _dataDir = dataDir;
         var placement = _options.WindowGiven ? null : WindowPlacement.Load(dataDir);
@@ -120,7 +140,7 @@ public sealed class DesktopHost
         IFrameOverlay? overlay = null;
         try
         {
-            audio = RaylibAudioOutput.Open();
+            audio = RaylibAudioOutput.Open(_options.Verbose);
             var vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Engine engine;
             if (Replay != null)
@@ -291,7 +311,7 @@ public sealed class DesktopHost
         }
         Replay?.Finish(engine);
         Close(engine);
-        return 0;
+        return _shotFailed ? 1 : 0;
     }
 
     // The app's quit: the game hears it, and the window's size and place are kept for the next run.
@@ -386,9 +406,22 @@ public sealed class DesktopHost
             {
                 var full = Path.GetFullPath(path);
                 var folder = Path.GetDirectoryName(full);
-                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                try
+                {
+                    if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error($"screenshot: cannot make the folder of {full} ({e.Message})");
+                    _shotFailed = true;
+                    continue;
+                }
                 if (Raylib.ExportImage(image, full)) Log.Info($"screenshot: {full}");
-                else Log.Error($"screenshot: could not write {full}");
+                else
+                {
+                    Log.Error($"screenshot: could not write {full}");
+                    _shotFailed = true;
+                }
             }
         }
         finally

@@ -69,6 +69,9 @@ public sealed record DesktopOptions
     /// <summary>Kills the process (SIGKILL) when the purchase road reaches this checkpoint.</summary>
     public string? KillAt { get; init; }
 
+    /// <summary>Shows the info log (start-up, ads, analytics) besides warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>4x multisampling: smooth edges, but about 13 ms a frame at 540 x 960 on a software renderer, so off unless asked.</summary>
     public bool Msaa { get; init; }
 
@@ -85,7 +88,9 @@ public sealed record DesktopOptions
           --data-dir DIR      folder for saved progress (default: $XDG_DATA_HOME/orvik or ~/.local/share/orvik)
           --window WxH        window size in pixels, e.g. 540x960 (default); the game keeps 9:16 with bars
           --scene NAME        start in the named scene (Consent, Loading, Home, Game, MiniGameSelector)
-          --level N           start at level N (1 or more); alone it starts in that level
+          --level N           start at level N (1 or more); alone it starts in that level. Above the
+                              saved level it is saved; below it, levels are replayed and the save
+                              is never lowered
           --seed N            seed for the game's random numbers (whole number); the same seed gives the
                               same pile (physics then solves on one thread)
           --quality LEVEL     force a picture quality level: low (no outlines, no highlights, half
@@ -103,6 +108,7 @@ public sealed record DesktopOptions
           --kill-at POINT     kill the process at a purchase checkpoint: sheet, paid, grant, granted
           --open-url URL      deliver URL to the game as a deep link, as the platform would
           --msaa              smooth edges with 4x multisampling (costly without a graphics card)
+          --verbose           print the info log too (by default only warnings and errors)
           --record-input FILE record every input event of a run of one level into FILE (a throw-away
                               run on a fresh save: your own progress is not touched); prints the end
                               state as "replay: frames=N digest=HEX"

@@ -47,6 +47,9 @@ public static class OptionParser
                         else error = $"{arg}: expected a skin name of letters and digits (1 or 2), got \"{skin}\"";
                     }
                     break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
                 case "--data-dir":
                     if (TakeValue(args, ref i, arg, "a folder", out var dir, out error)) o = o with { DataDir = dir };
                     break;

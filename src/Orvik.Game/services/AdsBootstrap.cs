@@ -9,9 +9,10 @@ namespace Veltra;
 /// </summary>
 public static class AdsBootstrap
 {
-    public static AdsManager Start()
+    public static AdsManager? Start()
     {
-        if (AdsManager.instance is { } live) return live;
+        // One facade a run: once started, a second start (or one after it is gone) adds none.
+        if (AdsManager.isInitialized) return AdsManager.instance;
         var o = new SceneObject(nameof(AdsManager), Engine.Current.Scenes.PersistentScene);
         var manager = o.AddComponent<AdsManager>();
         if (!VeltraAds.IsInitialized) VeltraAds.Init(VeltraSettings.Load()!, isPreinstallApp: false);

@@ -19,13 +19,15 @@ public sealed class AdsManager : Behaviour, IPurchaseDelegate
     public const string DebugVideoKey = "F9";
     public const string DebugPlacement = "debug";
 
+    // The facade of the running engine and its remote setting; once one has started, later copies
+    // stay inert for the rest of the run, even after the first is gone.
     private sealed class State
     {
         public AdsManager? Instance;
+        public bool Initialized;
         public int AdAppSleepTime = DefaultAdAppSleepTime;
     }
 
-    // The facade and its remote setting belong to the running engine.
     private static State S => EngineState<State>.Value;
 
     public string productIDNoAds = "";
@@ -39,7 +41,8 @@ public sealed class AdsManager : Behaviour, IPurchaseDelegate
     /// <summary>The live facade of the running engine, or null.</summary>
     public static AdsManager? instance => EngineState<State>.Existing?.Instance is { } m && IsAlive(m) ? m : null;
 
-    public static bool isInitialized => instance != null;
+    /// <summary>Whether a facade has started in this run (it stays true when that one is gone).</summary>
+    public static bool isInitialized => EngineState<State>.Existing?.Initialized == true;
 
     /// <summary>Seconds away after which coming back shows an interstitial; the remote configuration sets it.</summary>
     public static int AdAppSleepTime
@@ -54,6 +57,7 @@ public sealed class AdsManager : Behaviour, IPurchaseDelegate
     {
         if (isInitialized) return;
         S.Instance = this;
+        S.Initialized = true;
         _live = true;
         SceneObject.DontDestroyOnLoad(sceneObject);
         VeltraSauce.RegisterPurchaseDelegate(this);
@@ -85,6 +89,9 @@ public sealed class AdsManager : Behaviour, IPurchaseDelegate
 
     public bool IsRewardedVideoAvailable() => VeltraAds.IsRewardedVideoAvailable();
     public bool IsVideoReady() => VeltraSauce.IsRewardedVideoAvailable();
+
+    /// <summary>No video yet, but one may come soon; false once the wait ran out ("no video" for now).</summary>
+    public bool IsRewardedVideoLoading() => VeltraAds.IsRewardedVideoLoading();
     public bool CanShowUserRequestedAd(string location) => IsRewardedVideoAvailable();
 
     public void ShowInterstitial(string placement, Action? callback, bool isForce) => VeltraSauce.ShowInterstitial(placement, callback, isForce);

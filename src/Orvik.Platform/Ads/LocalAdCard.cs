@@ -106,7 +106,7 @@ public sealed class LocalAdCard : Behaviour
         scene.raycastTarget = false;
         var st = scene.transform;
 
-        var sun = Ui.CreatePanel(st, "Sun", AnchorPreset.TopRight with { pivot = new Vector2(0.5f, 0.5f) }, new Vector2(-120, -260),
+        var sun = Ui.CreatePanel(st, "Sun", AnchorPreset.TopRight with { pivot = new Vector2(0.5f, 0.5f) }, new Vector2(-120, -330),
             new Vector2(150, 150), Color.Hex("#FFD34D"), 75f);
         sun.raycastTarget = false;
         sun.gloss = 0.4f;
@@ -136,8 +136,9 @@ public sealed class LocalAdCard : Behaviour
         var brand = Ui.CreateText(st, "Brand", "FIZZY FRUIT", 80, Color.white, AnchorPreset.TopCenter, new Vector2(0, -70), new Vector2(600, 110));
         brand.outlineWidth = 6f;
         brand.outlineColor = Color.Hex("#C2185B");
+        // Its own band between the brand and the sun, never under the picture.
         Ui.CreateText(st, "Tagline", "Pop the bubbles, sip the summer", 32, Color.Hex("#3A2A6B"), AnchorPreset.TopCenter,
-            new Vector2(0, -180), new Vector2(600, 50), TextAnchor.MiddleCenter, FontWeight.SemiBold);
+            new Vector2(0, -180), new Vector2(560, 50), TextAnchor.MiddleCenter, FontWeight.SemiBold).ShrinkToFit();
         CallToAction = Ui.CreateButton(st, "PlayNow", "Play free", AnchorPreset.BottomCenter, new Vector2(0, 70), new Vector2(360, 110),
             Color.Hex("#FF7A2E"), onClicked);
 

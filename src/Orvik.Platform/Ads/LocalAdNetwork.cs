@@ -102,9 +102,10 @@ public sealed class LocalAdNetwork : AdNetworkBase
         Emit(AdEvent.ImpressionSucceeded, new AdImpression(AdFormat.Interstitial, placement ?? "", 0, "none", NetworkName, "interstitial"));
     }
 
+    // A reload leaves the banner on screen until its successor is there: a strip that vanished for
+    // the load time would leave an empty band at the bottom of the game.
     public override void LoadBanner(AdSize size, BannerPosition position)
     {
-        DestroyBanner();
         _bannerSize = size;
         _banner = Slot.Loading;
         _bannerTimer = Settings.LoadLatencySeconds;
@@ -114,6 +115,11 @@ public sealed class LocalAdNetwork : AdNetworkBase
     {
         if (_banner != Slot.Ready && _banner != Slot.Showing) return;
         _banner = Slot.Showing;
+        if (_strip != null && _strip.Size != _bannerSize)
+        {
+            SceneObject.Destroy(_strip.sceneObject);
+            _strip = null;
+        }
         _strip ??= LocalBannerStrip.Create(Engine, _bannerSize, () => Emit(AdEvent.BannerClicked));
         _strip.sceneObject.SetActive(true);
     }

@@ -12,11 +12,15 @@ public sealed class LocalBannerStrip : Behaviour
 
     public Button Strip { get; private set; } = null!;
 
+    /// <summary>The banner size it was made for.</summary>
+    public AdSize Size { get; private set; }
+
     internal static LocalBannerStrip Create(Engine engine, AdSize size, Action onClicked)
     {
         var canvas = Ui.CreateCanvas("LocalBannerCanvas", SortingOrder);
         SceneObject.DontDestroyOnLoad(canvas.sceneObject);
         var strip = canvas.sceneObject.AddComponent<LocalBannerStrip>();
+        strip.Size = size;
         strip.Height = size.Width <= 0 ? 0 : Canvas.ReferenceWidth * size.Height / size.Width;
         strip.Strip = Ui.CreateButton(canvas.transform, "Banner", "", AnchorPreset.BottomStretch, Vector2.Zero, new Vector2(0, strip.Height),
             Color.Hex("#FF7A2E"), onClicked);

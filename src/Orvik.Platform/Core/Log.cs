@@ -44,7 +44,8 @@ public static class Log
 
     public static void ClearRecent() => EngineState<LogBook>.Existing?.Clear();
 
-    private static void WriteToConsole(LogLevel level, string text)
+    /// <summary>The default sink: errors to standard error, the rest to standard output.</summary>
+    public static void WriteToConsole(LogLevel level, string text)
     {
         var w = level == LogLevel.Error ? Console.Error : Console.Out;
         w.WriteLine(level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " } + text);

@@ -5,7 +5,15 @@ public sealed class ScreenInfo
 {
     public int width { get; internal set; } = 540;
     public int height { get; internal set; } = 960;
-    public float dpi { get; internal set; } = 96f;
+
+    /// <summary>
+    /// Pixels per inch. The picture keeps its shape and content at any window size, so a bigger
+    /// window is a denser screen, not a wider one: 96 at the default 540-pixel width, in proportion
+    /// otherwise (always 900 density-independent pixels across).
+    /// </summary>
+    public float dpi => width * 160f / WidthDp;
+
+    public const float WidthDp = 900f;
 
     public void Resize(int w, int h)
     {

@@ -26,4 +26,7 @@ public interface IKeyValueStore
         writes();
         return true;
     }
+
+    /// <summary>False when writes reach memory only (the saved file could be read but not written).</summary>
+    bool CanSave => true;
 }

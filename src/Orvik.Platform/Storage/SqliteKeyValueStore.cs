@@ -233,7 +233,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
             CloseAfterFailure();
-            Log.Error($"key-value store \"{FilePath}\" cannot be opened ({ex.Message}); values are kept in memory only for this run");
+            // A save that can be read but not written (a read-only folder or file) is still the
+            // player's progress: play on from it, keeping changes in memory.
+            if (TryLoadReadOnly())
+                Log.Error($"key-value store \"{FilePath}\" cannot be written ({ex.Message}); read the saved values, changes are kept in memory only for this run");
+            else
+                Log.Error($"key-value store \"{FilePath}\" cannot be opened ({ex.Message}); values are kept in memory only for this run");
             return;
         }
 
@@ -305,6 +310,48 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             "$key", "$kind", "$value");
         _delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
         _deleteAll = Prepare("DELETE FROM prefs");
+    }
+
+    /// <summary>True when the saved values were read from a file that cannot be written; changes stay in memory.</summary>
+    public bool IsReadOnly { get; private set; }
+
+    bool IKeyValueStore.CanSave => IsPersistent;
+
+    // Opens the file as it stands (no journal files are made), reads every value and closes it again.
+    private bool TryLoadReadOnly()
+    {
+        if (!File.Exists(FilePath)) return false;
+        try
+        {
+            var uri = "file:" + Uri.EscapeDataString(FilePath).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1";
+            var connectionString = new SqliteConnectionStringBuilder { DataSource = uri, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+            using var connection = new SqliteConnection(connectionString);
+            connection.Open();
+            using var read = connection.CreateCommand();
+            read.CommandText = "SELECT key, kind, value FROM prefs";
+            using var reader = read.ExecuteReader();
+            while (reader.Read())
+            {
+                if (reader.IsDBNull(0) || reader.IsDBNull(2)) continue;
+                var type = reader.GetDataTypeName(2);
+                object? value = reader.GetInt64(1) switch
+                {
+                    KindInt when type == "INTEGER" && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue => (int)reader.GetInt64(2),
+                    KindFloat when type is "REAL" or "INTEGER" => (float)reader.GetDouble(2),
+                    KindString when type == "TEXT" => reader.GetString(2),
+                    _ => null,
+                };
+                if (value != null) _values[reader.GetString(0)] = value;
+            }
+            IsReadOnly = true;
+            return true;
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            _values.Clear();
+            Log.Error($"key-value store \"{FilePath}\" cannot be read either ({ex.Message})");
+            return false;
+        }
     }
 
     private void ExecuteText(string sql)

@@ -83,6 +83,19 @@ public sealed class Text : Graphic
     public float outlineWidth { get; set; }
     public Color outlineColor { get; set; } = new(0, 0, 0, 0.85f);
 
+    /// <summary>
+    /// The rule for a label whose text can grow (a count, a level number, a translated word): drawn
+    /// at its size while it fits its rectangle, smaller when it does not (down to
+    /// <paramref name="minFraction"/> of the size), never breaking a word.
+    /// </summary>
+    public Text ShrinkToFit(float minFraction = 0.4f)
+    {
+        resizeTextMaxSize = _fontSize;
+        resizeTextMinSize = MathF.Max(1f, _fontSize * minFraction);
+        resizeTextForBestFit = true;
+        return this;
+    }
+
     /// <summary>The size the text is drawn at after best fit (as of the last layout).</summary>
     public float resolvedFontSize => _resolvedSize;
     public float lineHeight => _lineHeight;

@@ -185,6 +185,19 @@ public class BoosterBarTests
     }
 
     [Fact]
+    public void A_video_that_never_comes_turns_the_free_button_to_no_video_instead_of_spinning()
+    {
+        var f = Start(kinds: 3, ads: e => new ScriptedAdNetwork(e) { Fills = false });
+        FunctionManager.Instance.SaveFunctionAmount(FunctionType.Hint, 0);
+        var shop = FunctionShopPanel.Show(FunctionType.Hint)!;
+        f.Host.RunFor(Veltra.Internal.Ads.RewardedVideoAd.LoadTimeoutSeconds + 1f);
+        Assert.False(shop.freeLoadingObj!.activeSelf);
+        Assert.True(shop.freeVideoObj!.activeSelf);
+        Assert.Equal(VideoStatusIcon.UnavailableTint, shop.freeVideoObj.GetComponent<Image>()!.color);
+        Assert.False(shop.freeBtn!.interactable);
+    }
+
+    [Fact]
     public void Opening_the_shop_outside_play_changes_nothing()
     {
         var f = Start(kinds: 3);

@@ -106,6 +106,84 @@ public class ItemLookTests
         Assert.True(close.Count == 0, "too alike: " + string.Join("; ", close));
     }
 
+    /// <summary>
+    /// A model as the pile shows it, from straight above at about 40 pixels: a square grid over its
+    /// largest side, each cell the colour of the highest surface over it. Its descriptor: how much
+    /// of the square it covers, how long its outline is against its width, and the mean colour of
+    /// the most common colour bucket and of the rest (a red disc with a green crown against a red
+    /// disc with a leaf), so a turn about the vertical does not change it.
+    /// </summary>
+    internal static float[] TopDescriptor(ItemModelDefinition def, int cells = 10)
+    {
+        var mesh = ItemModelCatalogue.BuildUpright(def).ToMesh(def.Key);
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        var min = mesh.BoundsMin;
+        var ext = mesh.BoundsSize;
+        var side = MathF.Max(ext.X, ext.Z);
+        var height = new float[cells * cells];
+        var colour = new Color?[cells * cells];
+        Array.Fill(height, float.MinValue);
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            Vector2 P(int k) => new((v[k].X - min.X + (side - ext.X) * 0.5f) / side * cells, (v[k].Z - min.Z + (side - ext.Z) * 0.5f) / side * cells);
+            var a = P(t[i]);
+            var b = P(t[i + 1]);
+            var c = P(t[i + 2]);
+            var y = (v[t[i]].Y + v[t[i + 1]].Y + v[t[i + 2]].Y) / 3f;
+            for (var cy = 0; cy < cells; cy++)
+                for (var cx = 0; cx < cells; cx++)
+                {
+                    var k = cy * cells + cx;
+                    if (y <= height[k] || !Inside(new Vector2(cx + 0.5f, cy + 0.5f), a, b, c)) continue;
+                    height[k] = y;
+                    colour[k] = mesh.Colors[t[i]];
+                }
+        }
+        var hit = colour.Where(c => c != null).Select(c => c!.Value).ToList();
+        var d = new List<float> { hit.Count / (float)(cells * cells), MathF.Min(ext.X, ext.Z) / side };
+        var groups = hit.GroupBy(Bucket).OrderByDescending(g => g.Count()).ToList();
+        Vector3 Mean(IEnumerable<Color> cs)
+        {
+            var list = cs.ToList();
+            if (list.Count == 0) return Vector3.Zero;
+            var sum = Vector3.Zero;
+            foreach (var c in list) sum += new Vector3(c.r, c.g, c.b);
+            return sum / list.Count;
+        }
+        var main = Mean(groups[0]);
+        var rest = groups.Skip(1).SelectMany(g => g).ToList();
+        var restShare = rest.Count / (float)Math.Max(1, hit.Count);
+        var others = Mean(rest) * restShare;
+        d.AddRange([main.X, main.Y, main.Z, others.X, others.Y, others.Z]);
+        return [.. d];
+    }
+
+    internal static float TopDistance(float[] a, float[] b)
+    {
+        var shape = MathF.Sqrt((a[0] - b[0]) * (a[0] - b[0]) + (a[1] - b[1]) * (a[1] - b[1]));
+        var main = 0f;
+        for (var i = 2; i < 5; i++) main += (a[i] - b[i]) * (a[i] - b[i]);
+        var rest = 0f;
+        for (var i = 5; i < 8; i++) rest += (a[i] - b[i]) * (a[i] - b[i]);
+        return shape + MathF.Sqrt(main) + MathF.Sqrt(rest);
+    }
+
+    [Fact]
+    public void Every_pair_of_kinds_differs_seen_from_above_at_pile_size()
+    {
+        var defs = ItemModelCatalogue.All;
+        var desc = defs.Select(d => TopDescriptor(d)).ToArray();
+        var close = new List<(float dist, string text)>();
+        for (var i = 0; i < defs.Count; i++)
+            for (var j = i + 1; j < defs.Count; j++)
+            {
+                var dist = TopDistance(desc[i], desc[j]);
+                if (dist < Margin) close.Add((dist, $"{defs[i].Name} / {defs[j].Name}: {dist:0.000}"));
+            }
+        Assert.True(close.Count == 0, "too alike from above: " + string.Join("; ", close.OrderBy(c => c.dist).Select(c => c.text)));
+    }
+
     [Fact]
     public void The_descriptor_tells_a_recoloured_or_squashed_copy_apart_but_not_an_identical_one()
     {

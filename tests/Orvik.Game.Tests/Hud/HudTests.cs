@@ -23,6 +23,43 @@ public class HudFormatTests
 
 public class HudTests
 {
+    [Theory]
+    [InlineData(12, false)]
+    [InlineData(99999, true)]
+    [InlineData(int.MaxValue, true)]
+    public void The_level_title_shrinks_to_stay_inside_its_plate(int level, bool shrinks)
+    {
+        var f = new GameFixture(level: level);
+        f.Host.Step(2);
+        var text = UIManager.Instance.levelText!;
+        var plate = text.rectTransform.parentRect!.rect.width;
+        Assert.Equal(shrinks, text.resolvedFontSize < text.fontSize);
+        Assert.Equal(1, text.lineCount);
+        // Clear of the plate's rounded ends on both sides.
+        Assert.True(text.GetLine(0).width <= plate - 2 * HudStyle.LABEL_INSET + 0.5f, $"{text.text}: {text.GetLine(0).width:0} px in a {plate:0} px plate");
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_counter_starts_fresh_with_the_next_level(int level)
+    {
+        var f = new GameFixture(level: level);
+        f.WaitForPile(0.5f);
+        Assert.True(f.PlayToEnd());
+        Assert.Equal(GameStatus.LevelPassed, f.Game.GetStatus());
+        f.Game.NextLevel();
+        f.Host.Step();
+        var ui = UIManager.Instance;
+        Assert.Equal("X1", ui.comboText!.text);
+        Assert.Equal(1f, ui.comboProgress!.fillAmount);
+        Assert.Equal("0", ui.starText!.text);
+        f.WaitForPile(0.5f);
+        Assert.Equal(1, f.Level.ComboCount);
+        Assert.Equal("X1", ui.comboText.text);
+        Assert.Equal("0", ui.starText.text);
+    }
+
     [Fact]
     public void The_combo_bar_is_full_at_X1_whatever_the_progress_and_shows_the_progress_above_it()
     {

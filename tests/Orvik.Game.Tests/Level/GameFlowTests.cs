@@ -130,10 +130,13 @@ public class GameFlowTests
         f.Host.RunFor(3f);
         Assert.Equal(clock, f.Level.countdown);
         Assert.Equal(played, f.Level.PlayGameTime);
-        // A booster asked during the pause does nothing and says so, so its caller spends nothing.
-        bool? answer = null;
-        f.Game.DoHint(ok => answer = ok);
-        Assert.False(answer);
+        // A booster asked during the pause does nothing and does not call back.
+        var answers = 0;
+        foreach (var type in new[] { FunctionType.Hint, FunctionType.Recall, FunctionType.Random, FunctionType.TimeFreeze })
+            f.Game.DoFunction(type, _ => answers++);
+        f.Host.RunFor(0.5f);
+        Assert.Equal(0, answers);
+        Assert.Empty(f.Tray.PlacedItems);
         f.Game.SetPause(false);
         f.Host.RunFor(2.05f);
         Assert.True(f.Level.countdown < clock);

@@ -12,17 +12,20 @@ namespace Orvik.Game.Tests.Level;
 public class GameSceneTests
 {
     [Fact]
-    public void A_pile_of_180_settles_inside_the_bowl_and_replays_the_same_for_a_seed()
+    public void The_biggest_pile_settles_inside_the_bowl_and_replays_the_same_for_a_seed()
     {
+        // A little over the largest level of the table (22 kinds, 66 items).
+        const int pile = 72;
         Vector3[] Run()
         {
-            var f = new GameFixture(level: 3, items: 180);
-            f.Host.RunFor(6f + 180 * GameLevel.SPAWN_INTERVAL);
-            Assert.Equal(180, f.Level.IdleItemList.Count);
+            var f = new GameFixture(level: 3, items: pile);
+            f.Host.RunFor(6f + pile * GameLevel.SPAWN_INTERVAL);
+            Assert.Equal(pile, f.Level.IdleItemList.Count);
             foreach (var item in f.Level.IdleItemList)
             {
                 var p = item.transform.position;
-                Assert.True(new Vector2(p.X, p.Z).Length() < PlayFieldModels.BowlRadius, $"{item.name} left the bowl at {p}");
+                // Inside the rim of the level's bowl (the ceramic one: its inner rim has a radius of 5.2 at a height of 2).
+                Assert.True(new Vector2(p.X, p.Z).Length() < 5.2f && p.Y < 2.4f, $"{item.name} left the bowl at {p}");
                 Assert.True(p.Y > -1f, $"{item.name} fell through at {p}");
                 Assert.True(item.Body!.velocity.Length() < 0.05f, $"{item.name} still moves at {item.Body.velocity.Length()} m/s");
             }

@@ -1,6 +1,7 @@
 using Orvik.Game.Config;
 using Orvik.Game.Level;
 using Orvik.Game.Shell.PanelFramework;
+using Orvik.Platform;
 using Veltra;
 
 namespace Orvik.Game.Tests.Level;
@@ -128,6 +129,7 @@ public class TrayTests
         f.Tray.AddContainer();
         Assert.Equal(8, f.Tray.ContainerCount);
         Assert.False(f.Tray.lockContainer!.activeSelf);
+        var eighthFrame = f.Tray.Containers[7].modelParent!.sceneObject;
         f.Tray.OnClickFreeAddContainer();
         Assert.False(PanelManager.IsOpenAnyPanel());
         PickAndLand(f, "ABCDEFG");
@@ -138,5 +140,17 @@ public class TrayTests
         Assert.Equal(7, f.Tray.ContainerCount);
         Assert.Empty(f.Tray.PlacedItems);
         Assert.True(f.Tray.lockContainer.activeSelf);
+        // The eighth slot's frame, which stands apart from its slot, goes with it.
+        Assert.False(SceneObject.IsAlive(eighthFrame));
+    }
+
+    [Fact]
+    public void The_slots_turn_with_their_items_while_the_frames_stand_still()
+    {
+        var f = Start();
+        PickAndLand(f, "AB");
+        f.Idle(1f);
+        Assert.All(f.Tray.Containers, c => Assert.NotEqual(System.Numerics.Quaternion.Identity, c.transform.localRotation));
+        Assert.All(f.Tray.Containers, c => Assert.Equal(System.Numerics.Quaternion.Identity, c.modelParent!.rotation));
     }
 }

@@ -3,6 +3,7 @@ using Orvik.Game.Level;
 using Orvik.Game.Progress;
 using Orvik.Game.Shell.Rating;
 using Orvik.Game.Tests.Level;
+using Orvik.Game.UI.Boosters;
 using Orvik.Game.UI.Hud;
 using Orvik.Game.UI.LevelPanels;
 using Orvik.Platform;
@@ -47,6 +48,28 @@ public class AfterLevelFlowTests : EngineTest
                 return string.Join(",", steps.Append("next"));
         }
         return string.Join(",", steps.Append("stuck"));
+    }
+
+    [Fact]
+    public void The_wand_button_goes_away_with_the_HUD_under_the_result_panels_and_comes_back_with_the_next_level()
+    {
+        var f = new PanelsFixture(level: 4);
+        var wand = MagicWandBtn.Instance;
+        f.Host.Step(2);
+        Assert.True(wand.IsShown);
+        f.Level.countdown = 0;
+        f.Level.EndGame(true, LevelFailReason.None);
+        f.WaitFor<LevelPassedStarPanel>().OnBtnGet();
+        f.WaitFor<LevelPassedPanel>();
+        f.Host.Step(2);
+        Assert.False(wand.IsShown);
+        var renderers = new List<MeshRenderer>();
+        wand.sceneObject.GetComponentsInChildren(renderers);
+        Assert.All(renderers, r => Assert.False(r.visible));
+        Assert.Equal("next", LeavePassedLevel(f));
+        f.Host.Step(2);
+        Assert.True(wand.IsShown);
+        Assert.All(renderers, r => Assert.True(r.visible));
     }
 
     [Theory]

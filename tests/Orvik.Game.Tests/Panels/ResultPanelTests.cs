@@ -130,4 +130,14 @@ public class ResultPanelTests
         Assert.Equal(expected, string.Join(",", answers));
         Assert.Null(f.Open<LevelPassedCoinPanel>());
     }
+
+    [Fact]
+    public void Both_result_panels_open_on_the_plain_count()
+    {
+        var f = new PanelsFixture();
+        UIManager.Instance.ShowLevelPassedCoinPanel(12450, _ => { });
+        Assert.Equal("12450", f.WaitFor<LevelPassedCoinPanel>().coinText!.text);
+        UIManager.Instance.ShowLevelPassedStarPanel(1234, _ => { });
+        Assert.Equal("1234", f.WaitFor<LevelPassedStarPanel>().ShownStars);
+    }
 }

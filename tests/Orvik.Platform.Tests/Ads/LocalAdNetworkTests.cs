@@ -156,6 +156,14 @@ public class LocalAdNetworkTests
         r.Host.Tap(bottom);
         r.Host.Step();
         Assert.Contains("BannerClicked", r.Events);
+
+        // Asked again (a retry, a new size), it stays up until the new one has loaded.
+        r.Network.LoadBanner(new AdSize(400, 62, true), BannerPosition.Bottom);
+        r.Host.RunFor(0.5f);
+        Assert.Same(strip, r.Network.Banner);
+        r.Host.RunFor(0.6f);
+        r.Network.DisplayBanner();
+        Assert.Equal(720f * 62 / 400, r.Network.Banner!.Height, 3);
         r.Network.HideBanner();
         Assert.Null(r.Network.Banner);
     }

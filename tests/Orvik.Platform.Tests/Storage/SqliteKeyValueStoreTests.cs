@@ -227,6 +227,28 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.True(_log.Contains("kept in memory only"));
     }
 
+    [Fact]
+    public void A_save_that_can_be_read_but_not_written_is_played_on_from_with_changes_in_memory()
+    {
+        using (var store = SqliteKeyValueStore.OpenIn(_folder.Path)) store.SetInt("Level", 7);
+        // As in a read-only folder: the journal files the writer needs cannot be made.
+        Directory.CreateDirectory(DbPath + "-wal");
+        Directory.CreateDirectory(DbPath + "-shm");
+        using (var store = new SqliteKeyValueStore(DbPath))
+        {
+            Assert.True(store.IsReadOnly);
+            Assert.False(((IKeyValueStore)store).CanSave);
+            Assert.Equal(7, store.GetInt("Level"));
+            store.SetInt("Level", 8);
+            Assert.Equal(8, store.GetInt("Level"));
+            Assert.True(_log.Contains("cannot be written"));
+        }
+        Directory.Delete(DbPath + "-wal");
+        Directory.Delete(DbPath + "-shm");
+        using var again = new SqliteKeyValueStore(DbPath);
+        Assert.Equal(7, again.GetInt("Level"));
+    }
+
     [Theory]
     [InlineData("/xdg", "/home/p", "/xdg/orvik")]
     [InlineData("", "/home/p", "/home/p/.local/share/orvik")]

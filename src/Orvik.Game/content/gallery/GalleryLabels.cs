@@ -11,6 +11,14 @@ public sealed class GalleryLabels : Behaviour
 {
     private static readonly Color LabelColor = Color.Hex("#3A2F4A");
     private readonly List<(Text label, Vector3 world)> _worldLabels = new();
+    private int _modelLabels;
+    private readonly List<Text> _iconLabels = new();
+
+    /// <summary>The labels under the models and bowls, for checks of their layout.</summary>
+    public IEnumerable<Text> WorldLabels => _worldLabels.Select(l => l.label);
+
+    /// <summary>The names under the icons of the strip.</summary>
+    public IReadOnlyList<Text> IconLabels => _iconLabels;
 
     public void Build(IReadOnlyList<GalleryEntry> entries)
     {
@@ -25,15 +33,19 @@ public sealed class GalleryLabels : Behaviour
                 var pos = new Vector2(r.X, -r.Y);
                 var sprite = Resources.LoadAsset<Sprite>(e.SpriteAsset ?? "");
                 Ui.CreateImage(root, e.Label, sprite, AnchorPreset.TopLeft, pos, new Vector2(r.Z, r.W));
-                Ui.CreateText(root, e.Label + " label", e.Label, 11, LabelColor, AnchorPreset.TopLeft,
-                    pos + new Vector2(-12, -r.W - 1), new Vector2(r.Z + 24, 16), TextAnchor.UpperCenter, FontWeight.SemiBold);
+                // Within its own cell of the strip; "chest_level_open" breaks at its underscores, never inside a word.
+                var cell = GalleryLayout.IconCellWidth - 4f;
+                _iconLabels.Add(Ui.CreateText(root, e.Label + " label", e.Label.Replace('_', ' '), 11, LabelColor, AnchorPreset.TopLeft,
+                    pos + new Vector2((r.Z - cell) * 0.5f, -r.W - 1), new Vector2(cell, 26), TextAnchor.UpperCenter, FontWeight.SemiBold).ShrinkToFit(0.6f));
                 continue;
             }
-            var size = e.Kind == GalleryEntryKind.Bowl ? new Vector2(160, 20) : new Vector2(84, 30);
+            var size = e.Kind == GalleryEntryKind.Bowl ? new Vector2(160, 36) : new Vector2(GalleryLayout.ModelLabelWidth, 36);
             var text = Ui.CreateText(root, e.Label, TwoLines(e.Label), e.Kind == GalleryEntryKind.Bowl ? 13 : 10,
                 LabelColor, AnchorPreset.TopLeft, Vector2.Zero, size, TextAnchor.UpperCenter, FontWeight.SemiBold);
+            text.ShrinkToFit(0.6f);
             text.rectTransform.pivot = new Vector2(0.5f, 1f);
             _worldLabels.Add((text, e.LabelPosition));
+            if (e.Kind == GalleryEntryKind.Model) _modelLabels = _worldLabels.Count;
         }
     }
 
@@ -55,6 +67,12 @@ public sealed class GalleryLabels : Behaviour
             var screen = cam.WorldToScreenPoint(world);
             var c = ui.ScreenToCanvas(new Vector2(screen.X, screen.Y));
             label.rectTransform.anchoredPosition = new Vector2(c.X, -c.Y);
+            // A model's label is as wide as the grid's pitch shows on screen, less a gap, and shrinks to it.
+            if (i >= _modelLabels) continue;
+            var next = cam.WorldToScreenPoint(world + new Vector3(GalleryLayout.Pitch, 0, 0));
+            var pitch = ui.ScreenToCanvas(new Vector2(next.X, next.Y)).X - c.X;
+            var size = label.rectTransform.sizeDelta;
+            if (pitch > 8f && MathF.Abs(size.X - (pitch - 6f)) > 0.5f) label.rectTransform.sizeDelta = new Vector2(pitch - 6f, size.Y);
         }
     }
 }

@@ -11,14 +11,20 @@ namespace Orvik.Game.Content.Gallery;
 /// </summary>
 public static class GalleryLayout
 {
-    public const int Columns = 8;
+    public const int Columns = 10;
     public const float Pitch = 1.2f;
-    public const float RowPitch = 1.5f;
+    public const float RowPitch = 1.65f;
     public const int BowlColumns = 3;
     public const float BowlScale = 0.17f;
     public const float BowlPitch = 3.2f;
     public const int IconColumns = 10;
     public const float IconSize = 56f;
+
+    /// <summary>The width of one icon's cell in the strip (canvas units).</summary>
+    public const float IconCellWidth = (720f - 32f) / IconColumns;
+
+    /// <summary>The width a model's label may take: a little under the grid's pitch on the canvas.</summary>
+    public const float ModelLabelWidth = 72f;
 
     public static IReadOnlyList<GalleryEntry> Build()
     {
@@ -30,7 +36,8 @@ public static class GalleryLayout
             var d = models[i];
             var pos = new Vector3((i % Columns - (Columns - 1) / 2f) * Pitch, -(i / Columns) * RowPitch, 0);
             var label = d.Id is 9000 or 9001 ? d.Key : $"{d.Id} {d.Name}";
-            list.Add(new GalleryEntry(GalleryEntryKind.Model, label, d.ResourcePath, null, pos, ItemModelCatalogue.PlacedAngleOf(d), 1f, default, pos + new Vector3(0, -0.52f, 0)));
+            // The label starts under the model's lowest point, so the model never stands over it.
+            list.Add(new GalleryEntry(GalleryEntryKind.Model, label, d.ResourcePath, null, pos, ItemModelCatalogue.PlacedAngleOf(d), 1f, default, pos + new Vector3(0, -0.6f, 0)));
         }
         var bowlY = -rows * RowPitch - 0.4f;
         for (var n = 1; n <= PlayFieldModels.ContainerCount; n++)

@@ -62,5 +62,7 @@ public static class GalleryScene
         camObj.transform.position = aim - new Vector3(0, 0, distance);
         camObj.transform.LookAt(aim);
         new SceneObject("GalleryLabels", scene).AddComponent<GalleryLabels>().Build(entries);
+        // A review screen, not the game: no ad strip over its last row.
+        Veltra.VeltraSauce.HideBanner();
     }
 }

@@ -43,6 +43,9 @@ internal static class FoodModels
         {
             Lathe(b, [P(0, -0.62f), P(0.1f, -0.52f), P(0.3f, -0.38f), P(0.38f, -0.1f), P(0.38f, 0.12f), P(0.3f, 0.38f), P(0.1f, 0.52f), P(0, 0.62f)], b.Seg(10), Solid(c));
         }
+        // A leaf on the stalk end: from above it is no plain yellow oval (the duck).
+        using (b.Push(new Vector3(-0.36f, 0.3f, 0), new Vector3(90, 0, 150), new Vector3(0.46f)))
+            Puff(b, [new(0, 0), new(0.45f, 0.35f), new(1f, 0.45f), new(0.55f, -0.1f)], 0.08f, 0.05f, H("#3FA83A"), flat: true);
     }
 
     public static void Cherries(MeshBuilder b)
@@ -56,20 +59,22 @@ internal static class FoodModels
         Leaf(b, new(0.05f, 0.48f, 0), 0.32f, 10, H("#3FA535"));
     }
 
+    // A long cone, pinker than the apple, freckled with pale seeds all over and crowned by a wide
+    // leafy collar: lying or standing it never shows the apple's round red disc.
     public static void Strawberry(MeshBuilder b)
     {
-        var red = H("#FF2D46");
+        var red = H("#F2204E");
         Paint seeds = q =>
         {
             var a = MathF.Atan2(q.Z, q.X);
-            var band = (int)MathF.Floor((q.Y + 1f) * 9f);
-            var spot = MathF.Abs(MathF.Sin(a * 4f + band * 0.8f)) > 0.92f && q.Y < 0.25f;
-            return spot ? H("#FFE27A") : red;
+            var band = (int)MathF.Floor((q.Y + 1f) * 8f);
+            var spot = MathF.Abs(MathF.Sin(a * 4f + band * 0.8f)) > 0.8f && q.Y < 0.3f;
+            return spot ? H("#FFF0A0") : red;
         };
-        Lathe(b, [P(0, -0.5f), P(0.14f, -0.42f), P(0.3f, -0.2f), P(0.4f, 0.05f), P(0.4f, 0.22f), P(0.28f, 0.34f), P(0, 0.36f)], b.Seg(10), seeds);
-        using (b.Push(new Vector3(0, 0.37f, 0), new Vector3(90, 0, 0)))
-            Puff(b, StarOutline(5, 0.3f, 0.12f), 0.04f, 0.03f, H("#2F9E3A"), flat: true);
-        Cylinder(b, 0.035f, 0.03f, 0.36f, 0.5f, H("#2F9E3A"), 5);
+        Lathe(b, [P(0, -0.62f), P(0.1f, -0.54f), P(0.22f, -0.3f), P(0.32f, -0.02f), P(0.34f, 0.2f), P(0.26f, 0.32f), P(0, 0.34f)], b.Seg(10), seeds);
+        using (b.Push(new Vector3(0, 0.34f, 0), new Vector3(90, 0, 0)))
+            Puff(b, StarOutline(7, 0.4f, 0.16f), 0.04f, 0.03f, H("#2FB040"), flat: true);
+        Cylinder(b, 0.04f, 0.035f, 0.34f, 0.52f, H("#2F9E3A"), 5);
     }
 
     public static void Pear(MeshBuilder b)
@@ -100,7 +105,7 @@ internal static class FoodModels
         Paint cap = q =>
         {
             var a = MathF.Atan2(q.Z, q.X);
-            var dot = MathF.Sin(a * 3f) * MathF.Sin(q.Y * 22f) > 0.72f && q.Y > 0.02f;
+            var dot = MathF.Sin(a * 3f) * MathF.Sin(q.Y * 16f) > 0.45f && q.Y > 0.02f;
             return dot ? Color.white : red;
         };
         Lathe(b, [P(0, -0.02f), C(0.52f, -0.02f), P(0.5f, 0.12f), P(0.38f, 0.32f), P(0.18f, 0.42f), P(0, 0.44f)], b.Seg(11), cap);
@@ -151,7 +156,7 @@ internal static class FoodModels
     public static void Egg(MeshBuilder b, Paint paint) =>
         Lathe(b, [P(0, -0.5f), P(0.22f, -0.45f), P(0.36f, -0.28f), P(0.38f, -0.04f), P(0.32f, 0.2f), P(0.2f, 0.4f), P(0, 0.5f)], b.Seg(10), paint);
 
-    public static void Egg(MeshBuilder b) => Egg(b, q => Color.Lerp(H("#FFF8EC"), H("#F1E2CC"), -q.Y));
+    public static void Egg(MeshBuilder b) => Egg(b, q => Color.Lerp(H("#E6B47C"), H("#CF965C"), -q.Y));
 
     public static void Banana(MeshBuilder b)
     {

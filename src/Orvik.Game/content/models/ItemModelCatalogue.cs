@@ -69,7 +69,7 @@ public static class ItemModelCatalogue
             D(1111, "lollipop", FoodModels.Lollipop),
             D(1112, "burger", FoodModels.Burger, ModelLook.Soft),
             D(1113, "egg", FoodModels.Egg, size: 0.85f),
-            D(1114, "gift", ThingModels.Gift),
+            D(1114, "gift", ThingModels.Gift, size: 0.85f),
             D(1115, "bottle", ThingModels.Bottle),
             D(1116, "potion", ThingModels.Potion),
             D(1117, "mug", ThingModels.Mug),

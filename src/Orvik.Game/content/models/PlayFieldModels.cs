@@ -114,11 +114,18 @@ public static class PlayFieldModels
     // The outer wall of bowl 1 runs about half a unit outside its inner wall at every height.
     private static bool IsOutside(Vector3 q) => MathF.Sqrt(q.X * q.X + q.Z * q.Z) > (q.Y < 0.6f ? 3.6f + q.Y * 1.77f : 4.66f + (q.Y - 0.6f) * 0.63f);
 
-    /// <summary>The tray slot: a sunken rounded pad one slot pitch wide, its top at y = 0.</summary>
+    // A slot's square frame is 0.92 units a side: a tray item (0.74 across) fills about four fifths of it.
+    private const float SLOT_FRAME_SCALE = 0.9f;
+
+    // Deeper than wide, so that under the camera's slant the frame looks square round its item.
+    private const float SLOT_FRAME_DEPTH = 1.3f;
+
+    /// <summary>The tray slot's frame: a sunken square pad nearly one slot pitch wide, its top at y = 0.</summary>
     public static Mesh SlotMesh() => Cached("slot", () =>
     {
         var b = new MeshBuilder();
-        using (b.Push(new Vector3(0, -0.06f, 0), new Vector3(0, 45, 0), new Vector3(0.62f, 1f, 0.62f)))
+        using (b.Push(new Vector3(0, -0.06f, 0), default, new Vector3(SLOT_FRAME_SCALE, 1f, SLOT_FRAME_SCALE * SLOT_FRAME_DEPTH)))
+        using (b.Push(Vector3.Zero, new Vector3(0, 45, 0)))
             Lathe(b, [P(0, -0.04f), C(0.72f, -0.04f), C(0.72f, 0.06f), C(0.64f, 0.06f), C(0.58f, 0.01f), P(0, 0.01f)], 4, q => q.Y > 0.03f && MathF.Sqrt(q.X * q.X + q.Z * q.Z) > 0.62f ? H("#8A6450") : H("#3A2620"), 0f, flat: true);
         return b.ToMesh("slot");
     });
@@ -154,7 +161,8 @@ public static class PlayFieldModels
     public static Mesh LockMesh() => Cached("lock", () =>
     {
         var b = new MeshBuilder();
-        using (b.Push(new Vector3(0, -0.06f, 0), new Vector3(0, 45, 0), new Vector3(0.62f, 1f, 0.62f)))
+        using (b.Push(new Vector3(0, -0.06f, 0), default, new Vector3(SLOT_FRAME_SCALE, 1f, SLOT_FRAME_SCALE * SLOT_FRAME_DEPTH)))
+        using (b.Push(Vector3.Zero, new Vector3(0, 45, 0)))
             Lathe(b, [P(0, -0.04f), C(0.72f, -0.04f), C(0.72f, 0.06f), P(0.64f, 0.06f), P(0, 0.02f)], 4, Solid(H("#5A5250")), 0f, flat: true);
         Box(b, new Vector3(0, 0.2f, 0), new Vector3(0.36f, 0.28f, 0.14f), H("#FFC83A"));
         var arc = new Vector3[7];

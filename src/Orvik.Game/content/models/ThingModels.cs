@@ -155,7 +155,7 @@ internal static class ThingModels
 
     public static void Pawn(MeshBuilder b)
     {
-        var c = H("#2A2D36");
+        var c = H("#3A62E0");
         Lathe(b, [P(0, -0.6f), C(0.36f, -0.6f), P(0.34f, -0.48f), P(0.24f, -0.42f), P(0.14f, -0.06f), C(0.24f, 0f), P(0.1f, 0.06f), P(0.2f, 0.22f), P(0.2f, 0.34f), P(0.08f, 0.46f), P(0, 0.48f)], b.Seg(10), Solid(c));
     }
 
@@ -272,7 +272,7 @@ internal static class ThingModels
 
     public static void Hourglass(MeshBuilder b)
     {
-        var wood = H("#7A4A2A");
+        var wood = H("#2F9A96");
         Cylinder(b, 0.38f, 0.38f, -0.6f, -0.5f, wood, 10);
         Cylinder(b, 0.38f, 0.38f, 0.5f, 0.6f, wood, 10);
         Paint glass = q => q.Y < -0.12f ? H("#F0C460") : H("#BFE6FF");

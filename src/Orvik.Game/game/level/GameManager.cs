@@ -253,29 +253,25 @@ public sealed partial class GameManager : MonoSingleton<GameManager>
         CurrentLevel?.DoRevive();
     }
 
-    // The booster operations answer false outside play, so a caller waiting to spend never hangs.
+    // Outside play nothing happens and nobody is called back: callers spend only on an answer of true.
     public void DoHint(Action<bool>? callback)
     {
         if (IsPlaying() && CurrentLevel is { } level) level.DoHint(callback);
-        else callback?.Invoke(false);
     }
 
     public void DoRecall(Action<bool>? callback)
     {
         if (IsPlaying() && CurrentLevel is { } level) level.DoRecall(callback);
-        else callback?.Invoke(false);
     }
 
     public void DoRandom(Action<bool>? callback)
     {
         if (IsPlaying() && CurrentLevel is { } level) level.DoRandom(callback);
-        else callback?.Invoke(false);
     }
 
     public void DoTimeFreeze(Action<bool>? callback)
     {
         if (IsPlaying() && CurrentLevel is { } level) level.DoTimeFreeze(callback);
-        else callback?.Invoke(false);
     }
 
     /// <summary>The booster of a type, as its button or key uses it; any other type answers false.</summary>

@@ -62,13 +62,9 @@ public static class GameScene
         // A run that starts straight in a level (a tool, a test, --level) starts its services here.
         ServiceBootstrap.Ensure(scene);
         ItemManager.Create();
-        // The level asked for at launch is where the run starts, once: coming back from home later
-        // plays the stored level, which has moved on since.
-        if (launch.Level is { } level && !EngineState<LaunchLevelApplied>.Value.Done)
-        {
-            EngineState<LaunchLevelApplied>.Value.Done = true;
-            LevelDataManager.Level = Math.Max(1, level);
-        }
+        // The level asked for at launch is where the run starts, once (coming back from home later
+        // plays the stored level); it never lowers the saved progress.
+        if (launch.Level is { } level) LevelDataManager.StartAt(level);
 
         // The floor quad under bowl 1 is coloured from the same gradient, so the horizon shows no seam.
         scene.Lighting.backgroundTop = SkyTop;
@@ -90,11 +86,13 @@ public static class GameScene
         var tray = new SceneObject("PlaceAreaContainerParent", scene);
         tray.transform.position = TrayCentre;
         var board = Resources.Instantiate(PlayFieldModels.TrayBoardPath, tray.transform);
-        if (board != null) board.transform.localPosition = Vector3.Zero;
+        // Under the row of frames, which stand a little behind their slots (see FrameLocalPosition).
+        if (board != null) board.transform.localPosition = new Vector3(0, 0, PlaceAreaManager.FrameLocalPosition(TrayCentre, Vector3.Zero).Z);
         var lockSlot = Resources.Instantiate(PlayFieldModels.LockContainerPath, tray.transform);
         if (lockSlot != null)
         {
-            lockSlot.transform.localPosition = new Vector3(3.5f, 0, 0);
+            // Where the eighth slot's frame will stand, so the lock lines up with the other frames.
+            lockSlot.transform.localPosition = PlaceAreaManager.FrameLocalPosition(TrayCentre, new Vector3(3.5f, 0, 0));
             lockSlot.layer = GameLayers.FreeContainer;
             lockSlot.tag = GameLayers.FreeContainerName;
             lockSlot.AddComponent(new BoxCollider(new Vector3(0.9f, 0.5f, 0.9f), new Vector3(0, 0.2f, 0)));
@@ -133,6 +131,8 @@ public static class GameScene
         _ = RecordManager.Instance;
         _ = DebugManager.Instance;
 
+        SaveNotice.ShowIfNeeded();
+
         var game = new SceneObject(nameof(GameManager), scene);
         game.SetActive(false);
         var manager = game.AddComponent<GameManager>();
@@ -143,10 +143,6 @@ public static class GameScene
         game.SetActive(true);
     }
 
-    private sealed class LaunchLevelApplied
-    {
-        public bool Done;
-    }
 
     /// <summary>
     /// The play-field point under a canvas point, on the plane z = planeZ (or y = planeY when the

@@ -16,7 +16,8 @@ namespace Orvik.Game.Level;
 /// </summary>
 public sealed class Item : Behaviour
 {
-    public const float MODEL_SCALE = 1.15f;
+    // Finger-sized in the pile; at the tray's half scale an item fills about four fifths of its slot's frame.
+    public const float MODEL_SCALE = 1.7f;
     public const float FLY_DURATION = 0.4f;
     public static readonly Color OutlineColor = new(19 / 255f, 1f, 1 / 255f, 1f);
 

@@ -16,7 +16,7 @@ public sealed partial class Level
 {
     protected override void Update()
     {
-        if (!GameManager.Instance.IsPlaying()) return;
+        if (_isRetired || !GameManager.Instance.IsPlaying()) return;
         _playGameTime += Time.deltaTime;
         _totalFrameCount += 1;
         if (!_countdown.IsFrozen && _combo.IsRunning)

@@ -42,6 +42,7 @@ public sealed partial class Level : Behaviour
     private int _showCoinCount;
     private int _starCount;
     private int _showStarCount;
+    private bool _isRetired;
     private readonly List<int> _targetIdList = new();
     private readonly List<int> _remainTargetIdList = new();
     public float collectTimeScale = 1f;
@@ -346,6 +347,10 @@ public sealed partial class Level : Behaviour
 
     public void ResetAll()
     {
+        // The object lives until the end of the frame: from now on its clock and combo must not
+        // reach the HUD, which already shows the next level.
+        _isRetired = true;
+        StopAllCoroutines();
         foreach (var item in _itemList)
             if (Component.IsAlive(item)) item.WillBeDestroy();
         foreach (var star in _starItems)

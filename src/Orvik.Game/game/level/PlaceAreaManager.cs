@@ -64,7 +64,31 @@ public sealed class PlaceAreaManager : MonoSingleton<PlaceAreaManager>
         }
         obj.name = "Container_" + index;
         obj.transform.localPosition = localPosition;
-        _containers.Add(obj.GetComponent<PlaceAreaContainer>() ?? obj.AddComponent<PlaceAreaContainer>());
+        var slot = obj.GetComponent<PlaceAreaContainer>() ?? obj.AddComponent<PlaceAreaContainer>();
+        // The frame does not turn with the slot, and sits where the camera sees it round the item.
+        if (slot.modelParent is { } frame && placeAreaContainerParent != null)
+        {
+            frame.SetParent(placeAreaContainerParent, false);
+            frame.localPosition = FrameLocalPosition(placeAreaContainerParent.position, localPosition);
+            frame.localRotation = Quaternion.Identity;
+        }
+        _containers.Add(slot);
+    }
+
+    /// <summary>
+    /// Where a slot's frame goes on the tray (local to the tray, for a slot at a local position):
+    /// the point of the frame's plane that the camera sees behind the centre of an item landed in
+    /// that slot, so the item shows in the middle of its frame.
+    /// </summary>
+    public static Vector3 FrameLocalPosition(Vector3 trayPosition, Vector3 slotLocalPosition)
+    {
+        var camera = Content.Models.PlayFieldFraming.CameraPosition;
+        var slot = trayPosition + slotLocalPosition;
+        var itemCentre = new Vector3(slot.X, GameConfig.CONTAINER_ITEM_POSITION_Y, slot.Z);
+        var frameY = trayPosition.Y + slotLocalPosition.Y;
+        var ray = itemCentre - camera;
+        var t = MathF.Abs(ray.Y) > 1e-4f ? (frameY - itemCentre.Y) / ray.Y : 0f;
+        return itemCentre + ray * t - trayPosition;
     }
 
     public bool IsFull() => _placedItems.Count >= _containers.Count;

@@ -14,6 +14,12 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
 
     public SceneObject? guideUI;
     public RectTransform? guideHand;
+
+    /// <summary>The "Tap!" label beside the hand; it moves to the side of the hand with the fewest items under it.</summary>
+    public RectTransform? guideLabel;
+
+    /// <summary>How far the label stands from the hand's centre, canvas units.</summary>
+    public float guideLabelDistance = 74f;
     public SceneObject? rotateGuide;
     public int[] guideItemIndexs = [0, 1, 2];
     public int currentGuideStepIndex;
@@ -90,7 +96,49 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
         guideHand.sceneObject.SetActive(true);
         if (item == null || !Component.IsAlive(item)) return;
         guideHand.SetScreenPosition(CameraManager.Instance.WorldToScreen(item.transform.position));
+        PlaceLabel(item);
     }
+
+    // Nearest first: over the ring, beside it, its upper corners, then the same a ring further out.
+    // Never under it: the pointing hand hangs there.
+    private static readonly Vector2[] s_labelSides =
+    [
+        new(0, 1), new(-1.2f, 0.15f), new(1.2f, 0.15f), new(-1, 0.8f), new(1, 0.8f),
+        new(0, 1.6f), new(-1.9f, 0.15f), new(1.9f, 0.15f), new(-1.6f, 1.3f), new(1.6f, 1.3f),
+    ];
+
+    // Round the hand: the first place whose label covers the fewest items (the pointed one never counts).
+    private void PlaceLabel(Item pointed)
+    {
+        if (guideLabel == null || guideHand == null) return;
+        var level = LevelManager.Instance.CurrentLevelModel;
+        var scale = Engine.Current.Ui.ScaleFactor;
+        var centre = guideHand.LocalToScreen(guideHand.rect.center);
+        var text = guideLabel.sceneObject.GetComponent<Text>();
+        var width = text != null && text.lineCount > 0 ? text.GetLine(0).width : guideLabel.rect.width;
+        var half = new Vector2(width, text != null && text.lineHeight > 0 ? text.lineHeight : 30f) * 0.5f * scale;
+        var best = s_labelSides[0];
+        var fewest = int.MaxValue;
+        foreach (var side in s_labelSides)
+        {
+            var at = centre + side * guideLabelDistance * scale;
+            var covered = 0;
+            if (level != null)
+                foreach (var item in level.IdleItemList)
+                {
+                    if (ReferenceEquals(item, pointed) || !Component.IsAlive(item)) continue;
+                    var p = CameraManager.Instance.WorldToScreen(item.transform.position);
+                    if (MathF.Abs(p.X - at.X) < half.X + ITEM_CLEARANCE * scale && MathF.Abs(p.Y - at.Y) < half.Y + ITEM_CLEARANCE * scale) covered++;
+                }
+            if (covered >= fewest) continue;
+            fewest = covered;
+            best = side;
+        }
+        guideLabel.anchoredPosition = new Vector2(best.X, best.Y) * guideLabelDistance;
+    }
+
+    // About half an item's width on the canvas: an item whose middle is this close is under the label.
+    private const float ITEM_CLEARANCE = 30f;
 
     public void NextGuideStep()
     {

@@ -18,6 +18,7 @@ public static class LocalizationRes
     public const string Game_AddSlot = "Game/AddSlot";
     public const string Game_TapHere = "Game/TapHere";
     public const string Game_RotateHint = "Game/RotateHint";
+    public const string Common_CannotSave = "Common/CannotSave";
 
     private static readonly Dictionary<string, string> s_english = new(StringComparer.Ordinal)
     {
@@ -34,6 +35,7 @@ public static class LocalizationRes
         [Game_AddSlot] = "Extra slot",
         [Game_TapHere] = "Tap!",
         [Game_RotateHint] = "Drag to turn the bowl",
+        [Common_CannotSave] = "Progress cannot be saved: the data folder is read-only",
     };
 
     public static string Get(string term)

@@ -16,7 +16,7 @@ public sealed class AdsFixture
         Host.Engine.AdNetwork = Network;
         Log.ClearRecent();
         if (!start) return;
-        Manager = AdsBootstrap.Start();
+        Manager = AdsBootstrap.Start()!;
         Host.Step();
     }
 

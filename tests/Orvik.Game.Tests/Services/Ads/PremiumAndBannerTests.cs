@@ -84,4 +84,16 @@ public class PremiumAndBannerTests
         var size = BannerAd.SizeFor(safeWidth);
         Assert.Equal((width, height), (size.Width, size.Height));
     }
+
+    [Fact]
+    public void TheBannerTakesTheSameShareOfTheGameAtAnyWindowSize()
+    {
+        int WidthDpAt(int width, int height)
+        {
+            _ = new HeadlessHost(screenWidth: width, screenHeight: height);
+            return BannerAd.SafeWidthDp();
+        }
+        Assert.Equal(WidthDpAt(540, 960), WidthDpAt(1080, 1920));
+        Assert.Equal(WidthDpAt(540, 960), WidthDpAt(720, 1280));
+    }
 }

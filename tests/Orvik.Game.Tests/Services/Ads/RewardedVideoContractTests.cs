@@ -70,16 +70,17 @@ public class RewardedVideoContractTests
     }
 
     [Fact]
-    public void ACallbackLeftByAVideoClosedEarlyIsNotPaidByTheNextVideo()
+    public void AShowWithoutACallbackKeepsTheOneStillWaiting()
     {
         var f = new AdsFixture(setUp: n => n.VideoOutcome = ScriptedVideoOutcome.ClosedWithoutReward);
-        var stale = new List<bool>();
-        f.Manager.ShowVideo("AddContainer", stale.Add);
+        var waiting = new List<bool>();
+        f.Manager.ShowVideo("AddContainer", waiting.Add);
         f.Settle();
+        Assert.Empty(waiting);
         f.Network.VideoOutcome = ScriptedVideoOutcome.Rewarded;
         f.Manager.ShowVideo("debug", null);
         f.Settle();
-        Assert.Empty(stale);
+        Assert.Equal([true], waiting);
     }
 
     [Fact]
@@ -91,5 +92,26 @@ public class RewardedVideoContractTests
         Assert.True(f.Paused);
         f.Host.RunFor(1.5f);
         Assert.False(f.Paused);
+    }
+
+    [Fact]
+    public void A_video_that_does_not_come_in_a_few_seconds_reads_no_video_and_is_waited_for_again_with_back_off()
+    {
+        var f = new AdsFixture(setUp: n => n.Fills = false);
+        Assert.True(f.Manager.IsRewardedVideoLoading());
+        f.Host.RunFor(RewardedVideoAd.LoadTimeoutSeconds + 0.3f);
+        Assert.False(f.Manager.IsRewardedVideoLoading());
+        Assert.False(f.Manager.IsRewardedVideoAvailable());
+        // The first back-off is 5 s, then a new wait of 5 s, then 10 s of "no video".
+        f.Host.RunFor(5.2f);
+        Assert.True(f.Manager.IsRewardedVideoLoading());
+        f.Host.RunFor(RewardedVideoAd.LoadTimeoutSeconds);
+        Assert.False(f.Manager.IsRewardedVideoLoading());
+        f.Host.RunFor(8f);
+        Assert.False(f.Manager.IsRewardedVideoLoading());
+        f.Network.Fills = true;
+        f.Host.RunFor(3f);
+        Assert.True(f.Manager.IsRewardedVideoAvailable());
+        Assert.False(f.Manager.IsRewardedVideoLoading());
     }
 }

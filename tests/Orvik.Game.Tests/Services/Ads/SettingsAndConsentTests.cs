@@ -62,5 +62,14 @@ public class SettingsAndConsentTests : EngineTest
         var second = new SceneObject("AdsManager").AddComponent<AdsManager>();
         Assert.Same(f.Manager, AdsManager.instance);
         Assert.NotSame(second, AdsManager.instance);
+
+        // Gone for good: a copy made afterwards does not take its place.
+        SceneObject.Destroy(f.Manager.sceneObject);
+        f.Host.Step();
+        Assert.Null(AdsManager.instance);
+        _ = new SceneObject("AdsManager").AddComponent<AdsManager>();
+        f.Host.Step();
+        Assert.Null(AdsManager.instance);
+        Assert.True(AdsManager.isInitialized);
     }
 }

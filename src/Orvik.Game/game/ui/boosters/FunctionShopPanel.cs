@@ -94,12 +94,7 @@ public sealed class FunctionShopPanel : BasePanel
         UpdateVideoStateUI();
     }
 
-    public void UpdateVideoStateUI()
-    {
-        var ready = IsVideoReady();
-        freeVideoObj?.SetActive(ready);
-        freeLoadingObj?.SetActive(!ready);
-    }
+    public void UpdateVideoStateUI() => VideoStatusIcon.Apply(VideoStatusIcon.Current(), freeVideoObj, freeLoadingObj, freeBtn);
 
     public void OnBtnBuy()
     {

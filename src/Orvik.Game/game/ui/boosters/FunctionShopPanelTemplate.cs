@@ -71,6 +71,7 @@ public static class FunctionShopPanelTemplate
         var status = free.sceneObject.AddComponent<VideoStatusIcon>();
         status.vedioObj = panel.freeVideoObj;
         status.loadingObj = panel.freeLoadingObj;
+        status.button = free;
 
         root.SetActive(true);
         return root;

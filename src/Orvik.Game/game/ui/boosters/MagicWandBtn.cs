@@ -28,6 +28,25 @@ public sealed class MagicWandBtn : MonoSingleton<MagicWandBtn>
 
     protected override void Start() => UpdateProgress();
 
+    private readonly List<MeshRenderer> _renderers = new();
+    private bool _shown = true;
+
+    // The button belongs to the booster row: when a result panel puts the HUD away (its ring with
+    // it), the 3D disc goes too instead of standing alone under the panel's dim.
+    protected override void LateUpdate()
+    {
+        if (progressImage == null) return;
+        var show = progressImage.sceneObject.activeInHierarchy;
+        if (show == _shown) return;
+        _shown = show;
+        _renderers.Clear();
+        sceneObject.GetComponentsInChildren(_renderers, true);
+        foreach (var r in _renderers) r.visible = show;
+    }
+
+    /// <summary>Whether the 3D button is drawn (it hides with the HUD).</summary>
+    public bool IsShown => _shown;
+
     public void UpdateProgress()
     {
         var p = MagicWandHelper.GetMagicWandPowerValue();

@@ -46,13 +46,19 @@ public static class HudStyle
 
     public static Text Label(Transform parent, string name, string text, float size, Color color, Color outline, float shiftX = 0)
     {
-        var t = Ui.CreateText(parent, name, text, size, color, AnchorPreset.Stretch, new Vector2(shiftX, 2), Vector2.Zero);
+        // Kept off the plate's rounded ends, and smaller when a long count or level would reach them.
+        var width = parent.sceneObject.GetComponent<RectTransform>()?.rect.width ?? 0f;
+        var inset = width > 0 ? MathF.Min(LABEL_INSET, width * 0.1f) : LABEL_INSET;
+        var t = Ui.CreateText(parent, name, text, size, color, AnchorPreset.Stretch, new Vector2(shiftX, 2), new Vector2(-2 * inset, 0));
         t.outlineWidth = Math.Max(2f, size * 0.08f);
         t.outlineColor = outline;
         t.horizontalOverflow = HorizontalWrapMode.Overflow;
         t.raycastTarget = false;
+        t.ShrinkToFit();
         return t;
     }
+
+    public const float LABEL_INSET = 16f;
 
     public static Text WhiteLabel(Transform parent, string name, string text, float size, float shiftX = 0) =>
         Label(parent, name, text, size, Color.white, Ui.LabelOutline, shiftX);

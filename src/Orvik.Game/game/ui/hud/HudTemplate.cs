@@ -50,7 +50,10 @@ public static class HudTemplate
         hand.raycastTarget = false;
         hand.borderWidth = 6;
         hand.borderColor = Color.white;
-        HudStyle.WhiteLabel(hand.transform, "Tap", LocalizationRes.Get(LocalizationRes.Game_TapHere), 26).rectTransform.anchoredPosition = new Vector2(0, 70);
+        // Over the ring to start with; the guide moves it round the ring to where it covers no item.
+        var tap = HudStyle.WhiteLabel(hand.transform, "Tap", LocalizationRes.Get(LocalizationRes.Game_TapHere), 26).rectTransform;
+        tap.anchoredPosition = new Vector2(0, guide.guideLabelDistance);
+        guide.guideLabel = tap;
         // The pointing hand: its fingertip on the ring's centre, tapping down towards it.
         var finger = PanelStyle.Icon(hand.transform, "Hand", "hand", AnchorPreset.Center with { pivot = new Vector2(0.36f, 0.9f) }, new Vector2(0, -6), 110);
         finger.raycastTarget = false;

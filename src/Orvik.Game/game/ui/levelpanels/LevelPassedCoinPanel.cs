@@ -48,7 +48,7 @@ public sealed class LevelPassedCoinPanel : LevelPassedRewardPanel
     {
         _getCallback = getCallback;
         _isRewarded = false;
-        if (coinText != null) coinText.text = coinCount.ToString("N0", CultureInfo.InvariantCulture);
+        if (coinText != null) coinText.text = coinCount.ToString(CultureInfo.InvariantCulture);
         sceneObject.SetActive(true);
     }
 

@@ -147,7 +147,7 @@ public sealed class LevelPassedStarPanel : LevelPassedRewardPanel
         _isRewarded = false;
         _isMultiplying = false;
         Init();
-        if (starText != null) starText.text = starCount.ToString("N0", CultureInfo.InvariantCulture);
+        if (starText != null) starText.text = starCount.ToString(CultureInfo.InvariantCulture);
         sceneObject.SetActive(true);
     }
 

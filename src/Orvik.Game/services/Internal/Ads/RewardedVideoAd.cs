@@ -13,6 +13,19 @@ public sealed class RewardedVideoAd
     private readonly IAdNetwork _network;
     private readonly FullScreenAdGuard _guard;
     private string _location = "";
+    private readonly RetryBackoff _retry = new();
+    private float _waited;
+    private float _retryIn;
+
+    /// <summary>Seconds the wrapper waits for a video to become available before it answers "no video" for a while.</summary>
+    public const float LoadTimeoutSeconds = 5f;
+
+    /// <summary>
+    /// True while no video came within <see cref="LoadTimeoutSeconds"/>: buttons show "no video"
+    /// instead of a loading sign that would spin for ever. The wait starts again after the ads
+    /// layer's back-off (5 s, doubling to a minute).
+    /// </summary>
+    public bool IsGivenUp { get; private set; }
 
     public Action<bool>? OnComplete;
 
@@ -39,18 +52,14 @@ public sealed class RewardedVideoAd
 
     /// <summary>
     /// Shows a video for the placement. A call while a video is already up never asks the network
-    /// again (its failure would resume the game under the video); a new callback replaces the waiting
-    /// one, none leaves it. A new video never inherits a callback left by one closed without reward.
+    /// again (its failure would resume the game under the video). A new callback replaces the
+    /// waiting one; a show without one leaves the waiting one in place, to hear this video's answer.
     /// </summary>
     public void Show(string location, Action<bool>? onComplete)
     {
         Log.Info("Displaying rewarded video for ad unit " + AdUnitText.Describe(_adUnit));
-        if (IsShowing)
-        {
-            if (onComplete != null) OnComplete = onComplete;
-            return;
-        }
-        OnComplete = onComplete;
+        if (onComplete != null) OnComplete = onComplete;
+        if (IsShowing) return;
         if (!string.IsNullOrEmpty(location)) _location = location;
         if (!IsLoaded()) return;
         // Paused before the network is asked, so no event of the show can arrive on a running game.
@@ -58,6 +67,30 @@ public sealed class RewardedVideoAd
         AdsManager.instance?.SetRewardJustOpen();
         _network.ShowRewardedVideo(_location);
         VeltraAds.Analytics?.OnRvShown(_location);
+    }
+
+    internal void Tick(float unscaledDelta)
+    {
+        // A video on screen is not a video that failed to come.
+        if (IsLoaded() || IsShowing)
+        {
+            if (_waited > 0 || IsGivenUp) _retry.Reset();
+            _waited = 0;
+            IsGivenUp = false;
+            return;
+        }
+        if (IsGivenUp)
+        {
+            if ((_retryIn -= unscaledDelta) > 0) return;
+            IsGivenUp = false;
+            _waited = 0;
+            Log.Info("rewarded video: waiting for one again");
+            return;
+        }
+        if ((_waited += unscaledDelta) < LoadTimeoutSeconds) return;
+        IsGivenUp = true;
+        _retryIn = _retry.Next();
+        Log.Info($"rewarded video: none available after {LoadTimeoutSeconds:0} s; no video for now, waiting again in {_retryIn:0} s");
     }
 
     public void Complete(bool success)

@@ -223,6 +223,9 @@ public static class VeltraAds
 
     public static bool IsRewardedVideoAvailable() => S._rewardedVideoAd?.IsLoaded() == true;
 
+    /// <summary>True while a video may still come soon (none yet, and the wait has not run out).</summary>
+    public static bool IsRewardedVideoLoading() => S._rewardedVideoAd is { } ad && !ad.IsLoaded() && !ad.IsGivenUp;
+
     public static void OnGamePlayed() => S._interstitialAdDisplayConditions?.GamePlayed();
 
     public static void ResetInterstitialAd()
@@ -256,5 +259,6 @@ public static class VeltraAds
         s.Guard?.Tick(unscaledDelta);
         s._bannerAd?.Tick(unscaledDelta);
         s._interstitialAd?.Tick(unscaledDelta);
+        s._rewardedVideoAd?.Tick(unscaledDelta);
     }
 }
