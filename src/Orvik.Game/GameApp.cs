@@ -1,4 +1,5 @@
 using Common.Module.Activity;
+using Common.Module.ActivityShop;
 using Common.Module.HelpBundle;
 using Common.Module.IAPShop;
 using Common.Module.LuckyWheel;
@@ -53,6 +54,7 @@ public static class GameApp
         AdvancedSettingsPanel.Register();
         DevToolsModule.Register(engine);
         ActivityModule.Register(engine);
+        ActivityShopHomeEntry.Register(engine);
         StageChestModule.Register(engine);
         LuckyWheelModule.Register(engine);
         PiggyBankModule.Register(engine);

@@ -113,11 +113,14 @@ public class ActivityRulesTests
         var (f, m) = Start();
         var heard = 0;
         ActivityEvents.ActivityBundlePurchaseComplete += _ => heard++;
-        Assert.False(m.OnPurchaseComplete("other.product", false));
+        m.OnPurchaseComplete("other.product", false);
+        Assert.False(ActivityHelper.IsActivityBundlePurchased());
         // The purchase was started at stage 0; points moved on before it was paid.
         for (var i = 0; i < 3; i++) ActivityHelper.IncreaseActivityBundleDiscountPoint();
-        Assert.True(m.OnPurchaseComplete("p0", false));
+        var coins = Orvik.Game.Economy.CoinManager.Instance.GetCoin();
+        m.OnPurchaseComplete("p0", false);
         Assert.True(ActivityHelper.IsActivityBundlePurchased());
+        Assert.Equal(coins + 100, Orvik.Game.Economy.CoinManager.Instance.GetCoin()); // granted by the manager, with no panel open
         Assert.Equal(1, heard);
 
         var (_, b) = Start(Settings.Replace("\"name\": \"A\"", "\"name\": \"B\"", StringComparison.Ordinal));

@@ -1,5 +1,7 @@
+using Orvik.Game.Economy;
 using Orvik.Game.Shell;
 using Orvik.Platform;
+using Veltra.Internal.IAP;
 
 namespace Common.Module.Activity;
 
@@ -9,15 +11,16 @@ namespace Common.Module.Activity;
 /// the bundle's price stage. Counting does not look at the window: counts accrue whenever the
 /// manager exists.
 /// </summary>
-public sealed class ActivityManager : MonoSingleton<ActivityManager>
+public sealed class ActivityManager : MonoSingleton<ActivityManager>, IPurchaseDelegate
 {
     private ActivitySettings? _activitySettings;
-    private readonly Dictionary<Orvik.Game.Economy.RewardType, ActivityRewardConfig> _rewardConfigDict = new();
+    private readonly Dictionary<RewardType, ActivityRewardConfig> _rewardConfigDict = new();
     private readonly List<ActivityTaskInfo> _taskList = new();
     private readonly Dictionary<int, ActivityTaskInfo> _taskDictsById = new();
     private readonly Dictionary<ActivityTaskType, ActivityTaskInfo> _taskDictsByType = new();
     private Dictionary<int, ActivityTaskProgress> _taskProgressesById = new();
     private bool _isLoaded;
+    private bool _isRegisterPurchase;
 
     protected override void Awake()
     {
@@ -25,6 +28,35 @@ public sealed class ActivityManager : MonoSingleton<ActivityManager>
         LoadSettings();
         CheckAndResetActivityTask();
         InitProgressData();
+        RegisterPurchase();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_isRegisterPurchase) UnRegisterPurchase();
+    }
+
+    public void RegisterPurchase()
+    {
+        VeltraIAP.SetPurchaseDelegate(this);
+        _isRegisterPurchase = true;
+    }
+
+    public void UnRegisterPurchase()
+    {
+        VeltraIAP.RemovePurchaseDelegate(this);
+        _isRegisterPurchase = false;
+    }
+
+    public bool IsOwnProduct(string productId) => GetActivityBundleInfo()?.stageProducts.Any(s => s.productId == productId) == true;
+
+    public void OnInitializeSuccess() { }
+
+    public void OnInitializeFailure(InitializationFailureReason reason) { }
+
+    public void OnPurchaseFailure(string productId, PurchaseFailureReason reason)
+    {
+        if (IsOwnProduct(productId)) Log.Info($"activity bundle purchase failed: {reason}");
     }
 
     /// <summary>Counts one game event for the first task of its type.</summary>
@@ -75,7 +107,7 @@ public sealed class ActivityManager : MonoSingleton<ActivityManager>
 
     public ActivityBundleInfo? GetActivityBundleInfo() => GetSettings()?.bundleInfos;
 
-    public ActivityRewardConfig? GetRewardConfigByType(Orvik.Game.Economy.RewardType type)
+    public ActivityRewardConfig? GetRewardConfigByType(RewardType type)
     {
         LoadSettings();
         return _rewardConfigDict.GetValueOrDefault(type);
@@ -173,13 +205,25 @@ public sealed class ActivityManager : MonoSingleton<ActivityManager>
     /// a stage between the tap and the payment; a paid purchase is never ignored. Other ids are other
     /// modules' products.
     /// </summary>
-    public bool OnPurchaseComplete(string productId, bool isPurchaseRestored)
+    public void OnPurchaseComplete(string productId, bool isPurchaseRestored)
     {
         var bundle = GetActivityBundleInfo();
-        if (bundle == null || !bundle.stageProducts.Any(s => s.productId == productId)) return false;
+        if (bundle == null || !IsOwnProduct(productId)) return;
         ActivityHelper.PurchaseActivityBundle();
+        // Granted here, whichever scene is up, so a bundle paid while the panel is closed (or
+        // delivered again at the next start) still pays; the panel only shows the success.
+        GrantBundleContent(bundle.bundleContent);
         Log.Info($"activity bundle bought{(isPurchaseRestored ? " (restored)" : "")}");
         ActivityEvents.SendActivityBundlePurchaseCompleteEvent(bundle);
-        return true;
+    }
+
+    /// <summary>A bought bundle: its coins, then its count of each listed booster.</summary>
+    public static void GrantBundleContent(ActivityBundleContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        if (content.coin > 0) CoinManager.Instance.AddCoin(content.coin, false);
+        if (content.propCount <= 0) return;
+        foreach (var prop in content.props)
+            if (prop != RewardType.Coin && content.propCount > 0) FunctionManager.Instance.AddReward(new RewardInfo(prop, content.propCount), false);
     }
 }

@@ -9,5 +9,6 @@ public static class ActivityModule
     {
         ArgumentNullException.ThrowIfNull(engine);
         _ = ActivitySettings.Load();
+        ActivityHomeEntry.Register();
     }
 }

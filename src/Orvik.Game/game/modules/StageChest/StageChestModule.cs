@@ -10,5 +10,6 @@ public static class StageChestModule
         StageChestTextures.Register(engine);
         FlyStageChestReward.Register(engine);
         StageChestRewardPanel.Register();
+        StageChestHomeEntry.Register();
     }
 }
