@@ -81,6 +81,8 @@ public static class GameApp
         _ = IAPShopManager.Instance;
         HelpBundleManager.Create();
         Veltra.PurchasesBootstrap.Start();
+        // The settings panel's restore button asks the purchase layer.
+        Orvik.Game.Shell.Settings.AdvancedSettingsPanel.RestorePurchases = Veltra.VeltraSauce.RestorePurchases;
         // The service start reports purchases as available; the store already opened above.
         if (!Veltra.Internal.VeltraServices.Has(Veltra.Internal.VeltraService.Purchases))
             Veltra.Internal.VeltraServices.Use(Veltra.Internal.VeltraService.Purchases, done => done(Veltra.Internal.IAP.VeltraIAP.Products.Count > 0));

@@ -30,6 +30,9 @@ public sealed class ScenePass : IDisposable
     {
         ArgumentNullException.ThrowIfNull(engine);
         var size = RenderQuality.Of(engine).SceneSize(viewport.Width, viewport.Height);
+        // The low quality levels draw the scene at a share of that size, scaled up like the rest.
+        var share = GraphicsQuality.Of(engine).SceneScale;
+        if (share < 1f) size = (Math.Max(1, (int)MathF.Round(size.Width * share)), Math.Max(1, (int)MathF.Round(size.Height * share)));
         SceneSize = size;
         if (size.Width == viewport.Width && size.Height == viewport.Height)
         {
