@@ -28,8 +28,14 @@ public sealed class HelpBundleWindowTests
             """);
         var r = HostProcess.Run(["--data-dir", data, "--scene", "Game", "--level", "5", "--seed", "1", "--script", script, "--frames", "340"]);
         Assert.True(r.ExitCode == 0, r.All);
-        Assert.Equal(2, r.Output.Split("TrackNoreloFunctionShopPanelShow").Length - 1);
-        Assert.Contains("TrackNoreloHelpBundlePanelShow level=5 function=Hint", r.Output);
+        // What the event analytics service received: the booster shop twice, then the help bundle.
+        var export = Path.Combine(dir, "events.jsonl");
+        Assert.Equal(0, HostProcess.Run(["--analytics-export", export, "--data-dir", data], withDisplay: false).ExitCode);
+        var reports = File.ReadLines(export).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("service").GetString() == "event_analytics")
+            .Select(e => e.GetProperty("name").GetString() + " " + e.GetProperty("params").GetRawText()).ToList();
+        Assert.Equal(2, reports.Count(e => e.StartsWith("Items_Coin_Show ", StringComparison.Ordinal)));
+        Assert.Contains("HelpPack_Show {\"level\":5,\"item_name\":\"Hint\"}", reports);
         using var after = new SqliteKeyValueStore(Path.Combine(data, SqliteKeyValueStore.DefaultFileName));
         Assert.Equal("orvik.help.hint", after.GetString("active_help_bundle_product_id"));
         Assert.True(PngImage.Load(shot).DistinctColours() > 500);
