@@ -31,15 +31,8 @@ public static class ActivityPanelTemplate
         var root = Ui.CreatePanel(parent, nameof(ActivityPanel), AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.03f, 0.12f, 0.6f));
         root.sceneObject.SetActive(false);
         var panel = root.sceneObject.AddComponent<ActivityPanel>();
-        var face = Ui.CreatePanel(root.transform, "Dialog", AnchorPreset.Center, new Vector2(0, -20), DialogSize, Color.white, PanelStyle.DIALOG_CORNER);
-        face.gradient = true;
-        face.gradientTop = PanelStyle.DialogTop;
-        face.gradientBottom = PanelStyle.DialogBottom;
-        face.borderWidth = 6f;
+        var face = PanelStyle.CreateDialogFace(root.transform, new Vector2(0, -20), DialogSize);
         face.borderColor = FestiveDark;
-        face.shadowColor = new Color(0, 0, 0, 0.35f);
-        face.shadowOffset = new Vector2(0, -10);
-        face.shadowSoftness = 14f;
         var dialog = face.rectTransform;
         panel.dialog = dialog;
         var t = Engine.Current.Localization;

@@ -31,15 +31,7 @@ public static class LuckyWheelPanelTemplate
         var panel = root.sceneObject.AddComponent<LuckyWheelPanel>();
         panel.bgImage = root;
 
-        var face = Ui.CreatePanel(root.transform, "Dialog", AnchorPreset.Center, new Vector2(0, -50), DialogSize, Color.white, PanelStyle.DIALOG_CORNER);
-        face.gradient = true;
-        face.gradientTop = PanelStyle.DialogTop;
-        face.gradientBottom = PanelStyle.DialogBottom;
-        face.borderWidth = 6f;
-        face.borderColor = PanelStyle.DialogBorder;
-        face.shadowColor = new Color(0, 0, 0, 0.35f);
-        face.shadowOffset = new Vector2(0, -10);
-        face.shadowSoftness = 14f;
+        var face = PanelStyle.CreateDialogFace(root.transform, new Vector2(0, -50), DialogSize);
         var dialog = face.rectTransform;
         panel.dialog = dialog;
         PanelStyle.CreateTitleRibbon(dialog, title, 440);

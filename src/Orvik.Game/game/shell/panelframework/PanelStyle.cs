@@ -40,7 +40,20 @@ public static class PanelStyle
         var backdrop = Ui.CreatePanel(root.transform, "Backdrop", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero,
             new Color(0.05f, 0.03f, 0.12f, PanelShowAnimation.BACKDROP_ALPHA));
 
-        var face = Ui.CreatePanel(root.transform, "Dialog", AnchorPreset.Center, Vector2.Zero, dialogSize, Color.white, DIALOG_CORNER);
+        var face = CreateDialogFace(root.transform, Vector2.Zero, dialogSize);
+        dialog = face.rectTransform;
+
+        var show = root.AddComponent<PanelShowAnimation>();
+        show.backdrop = backdrop;
+        show.dialog = dialog;
+        show.dialogGroup = face.sceneObject.AddComponent<CanvasGroup>();
+        return root;
+    }
+
+    /// <summary>The dialog card every panel sits on: warm gradient, dark border, soft drop shadow, tinted by the skin.</summary>
+    public static Image CreateDialogFace(Transform parent, Vector2 position, Vector2 size)
+    {
+        var face = Ui.CreatePanel(parent, "Dialog", AnchorPreset.Center, position, size, Color.white, DIALOG_CORNER);
         face.gradient = true;
         face.gradientTop = DialogTop;
         face.gradientBottom = DialogBottom;
@@ -50,13 +63,7 @@ public static class PanelStyle
         face.shadowOffset = new Vector2(0, -10);
         face.shadowSoftness = 14f;
         face.sceneObject.AddComponent<SkinPanelTint>();
-        dialog = face.rectTransform;
-
-        var show = root.AddComponent<PanelShowAnimation>();
-        show.backdrop = backdrop;
-        show.dialog = dialog;
-        show.dialogGroup = face.sceneObject.AddComponent<CanvasGroup>();
-        return root;
+        return face;
     }
 
     /// <summary>A glossy ribbon centred on the dialog's top edge, with its outlined caption.</summary>
