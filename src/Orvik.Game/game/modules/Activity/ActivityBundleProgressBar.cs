@@ -22,6 +22,9 @@ public sealed class ActivityBundleProgressBarItem : Behaviour
     /// <summary>Which look the stage has now: locked, the one on offer, or one already passed.</summary>
     public string State { get; private set; } = "locked";
 
+    /// <summary>The price background picture of that look.</summary>
+    public string PriceBgPath { get; private set; } = ActivityTextures.BundleProgressPriceBgLock;
+
     public void Init(ActivityBundleStageProduct product)
     {
         _product = product;
@@ -34,7 +37,15 @@ public sealed class ActivityBundleProgressBarItem : Behaviour
         lockUI?.SetActive(!unlocked);
         normalUI?.SetActive(unlocked && active);
         State = !unlocked ? "locked" : active ? "active" : "overdue";
-        if (priceBg != null) priceBg.color = !unlocked ? ActivityPanelTemplate.LockColor : active ? ActivityPanelTemplate.ActiveColor : ActivityPanelTemplate.OverdueColor;
+        PriceBgPath = !unlocked ? ActivityTextures.BundleProgressPriceBgLock
+            : active ? ActivityTextures.BundleProgressPriceBgActive : ActivityTextures.BundleProgressPriceBgOverdue;
+        if (priceBg != null)
+        {
+            // A picture registered at the path wins; without one the background is drawn in that look's colours.
+            var sprite = Resources.LoadAsset<Sprite>(PriceBgPath);
+            if (sprite != null) priceBg.sprite = sprite;
+            else ActivityPanelTemplate.StylePriceBg(priceBg, PriceBgPath);
+        }
         if (priceText != null) priceText.color = unlocked && !active ? OverdueText : Color.white;
     }
 }
@@ -48,7 +59,6 @@ public sealed class ActivityBundleProgressBar : Behaviour
     public Image? progressSlider;
     public RectTransform? pointerObj;
     public Text? pointerText;
-    public Func<Transform, ActivityBundleProgressBarItem>? itemTemplate;
 
     private readonly List<ActivityBundleProgressBarItem> _progressBarItems = new();
     private int _currentProgress;
@@ -61,12 +71,13 @@ public sealed class ActivityBundleProgressBar : Behaviour
     public void Init(ActivityBundleStageProduct[] stages)
     {
         ArgumentNullException.ThrowIfNull(stages);
-        if (progressItemParent == null || itemTemplate == null) return;
+        if (progressItemParent == null) return;
         _barWidth = progressItemParent.sizeDelta.X;
         var max = Math.Max(1, stages.Length == 0 ? 1 : stages.Max(s => s.requireDiscountPoint));
         foreach (var stage in stages)
         {
-            var item = itemTemplate(progressItemParent.transform);
+            var item = Resources.Instantiate(ActivityResources.ActivityBundleViewProgressItem, progressItemParent.transform)?.GetComponent<ActivityBundleProgressBarItem>();
+            if (item == null) continue;
             var rect = item.sceneObject.GetComponent<RectTransform>()!;
             rect.anchorMin = rect.anchorMax = new Vector2(0, 0.5f);
             rect.anchoredPosition = new Vector2(_barWidth * stage.requireDiscountPoint / max, 0);

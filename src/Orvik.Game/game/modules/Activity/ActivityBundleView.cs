@@ -8,6 +8,8 @@ namespace Common.Module.Activity;
 /// <summary>The activity's bundle: what it holds, its stage bar, its price, and a mask once bought.</summary>
 public sealed class ActivityBundleView : Behaviour
 {
+    public const float PROP_ICON_HEIGHT = 30f;
+
     public ActivityBundleProgressBar? progressBar;
     public Transform? rewardPropParent;
     public SceneObject? propBarObj;
@@ -45,7 +47,14 @@ public sealed class ActivityBundleView : Behaviour
             if (rewardPropParent != null)
             {
                 foreach (var prop in content.props)
-                    ActivityPanelTemplate.PropIcon(rewardPropParent, ActivityManager.Instance.GetRewardConfigByType(prop)?.Image);
+                {
+                    var icon = Resources.Instantiate(ActivityResources.ActivityBundleRewardProp, rewardPropParent);
+                    var image = icon?.transform.Find("PropImage")?.sceneObject.GetComponent<Image>();
+                    var sprite = ActivityManager.Instance.GetRewardConfigByType(prop)?.Image;
+                    if (image == null || sprite == null) continue;
+                    image.sprite = sprite;
+                    image.rectTransform.sizeDelta = new System.Numerics.Vector2(PROP_ICON_HEIGHT * sprite.width / sprite.height, PROP_ICON_HEIGHT);
+                }
                 ActivityPanelTemplate.LayOutRow(rewardPropParent);
             }
         }

@@ -9,6 +9,7 @@ public static class ActivityModule
     {
         ArgumentNullException.ThrowIfNull(engine);
         _ = ActivitySettings.Load();
+        ActivityPanelTemplate.RegisterTemplates(engine);
         ActivityHomeEntry.Register();
     }
 }

@@ -20,6 +20,7 @@ public sealed class ActivityPanel : BasePanel
     public Func<Transform, ActivityTaskListItem>? taskTemplate;
     public RectTransform? dialog;
 
+    private RectTransform? _scrollViewContentRectTransform;
     private readonly List<ActivityTaskListItem> _taskItems = new();
     private readonly Dictionary<int, ActivityTaskListItem> _taskItemById = new();
     private Action<ActivityTaskType, List<RewardInfo>>? _getRewardCallback;
@@ -30,7 +31,11 @@ public sealed class ActivityPanel : BasePanel
 
     public IReadOnlyList<ActivityTaskListItem> TaskItems => _taskItems;
 
-    protected override void Awake() => ActivityEvents.ActivityBundlePurchaseComplete += OnBundlePurchased;
+    protected override void Awake()
+    {
+        _scrollViewContentRectTransform = scrollViewContent;
+        ActivityEvents.ActivityBundlePurchaseComplete += OnBundlePurchased;
+    }
 
     protected override void OnDestroy() => ActivityEvents.ActivityBundlePurchaseComplete -= OnBundlePurchased;
 
@@ -135,7 +140,8 @@ public sealed class ActivityPanel : BasePanel
     /// <summary>Unclaimed tasks first, claimed ones last, each in the settings' order; the list back at its top.</summary>
     public void ResetListUI()
     {
-        if (scrollViewContent != null) scrollViewContent.anchoredPosition = new System.Numerics.Vector2(scrollViewContent.anchoredPosition.X, 0);
+        var content = _scrollViewContentRectTransform ?? scrollViewContent;
+        if (content != null) content.anchoredPosition = new System.Numerics.Vector2(content.anchoredPosition.X, 0);
         BindRows();
         var order = _taskItems.Where(r => !r.IsReceived).Concat(_taskItems.Where(r => r.IsReceived)).ToList();
         _taskItems.Clear();

@@ -125,7 +125,6 @@ public static class ActivityPanelTemplate
         bar.progressSlider = fill;
         var items = Ui.CreateRect(barHolder.transform, "Stages", AnchorPreset.Center, Vector2.Zero, new Vector2(520, 80));
         bar.progressItemParent = items;
-        bar.itemTemplate = BuildStage;
         var pointer = Ui.CreatePanel(barHolder.transform, "Pointer", new AnchorPreset(new(0, 0.5f), new(0, 0.5f), new(0.5f, 0.5f)), new Vector2(0, 44),
             new Vector2(56, 40), Festive, 12);
         pointer.raycastTarget = false;
@@ -143,44 +142,113 @@ public static class ActivityPanelTemplate
         return view;
     }
 
-    private static ActivityBundleProgressBarItem BuildStage(Transform parent)
+    /// <summary>The stage, reward and prop templates the panel instantiates by path.</summary>
+    public static void RegisterTemplates(Engine engine)
     {
-        var holder = Ui.CreateRect(parent, "ActivityBundleViewProgressItem", new AnchorPreset(new(0, 0.5f), new(0, 0.5f), new(0.5f, 0.5f)), Vector2.Zero, new Vector2(110, 80));
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Resources.RegisterTemplate(ActivityResources.ActivityBundleViewProgressItem, BuildStage);
+        engine.Resources.RegisterTemplate(ActivityResources.ActivityBundleRewardProp, BuildBundleRewardProp);
+        engine.Resources.RegisterTemplate(ActivityResources.ActivityTaskRewardItem, BuildTaskRewardItem);
+        engine.Resources.RegisterTemplate(ActivityResources.ActivityTaskRewardDiscountPointItem, BuildDiscountPointItem);
+    }
+
+    private static readonly AnchorPreset LeftCentred = AnchorPreset.MiddleLeft with { pivot = new Vector2(0.5f, 0.5f) };
+
+    private static RectTransform Holder(string name, AnchorPreset anchor, Vector2 size)
+    {
+        var obj = new SceneObject(name);
+        obj.SetActive(false);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.SetAnchors(anchor);
+        rect.sizeDelta = size;
+        return rect;
+    }
+
+    private static SceneObject BuildStage()
+    {
+        var holder = Holder("ActivityBundleViewProgressItem", new AnchorPreset(new(0, 0.5f), new(0, 0.5f), new(0.5f, 0.5f)), new Vector2(110, 80));
         var item = holder.sceneObject.AddComponent<ActivityBundleProgressBarItem>();
         var dot = Ui.CreatePanel(holder.transform, "Dot", AnchorPreset.Center, Vector2.Zero, new Vector2(40, 40), Color.white, 20);
         dot.raycastTarget = false;
-        item.pointText = Ui.CreateText(dot.transform, "Point", "0", 24, BundleColor, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        dot.borderWidth = 3;
+        dot.borderColor = BundleColor.Shade(0.7f);
+        item.pointText = Ui.CreateText(dot.transform, "Point", "0", 24, BundleColor, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, TextAnchor.MiddleCenter, FontWeight.Bold);
         var priceBg = Ui.CreatePanel(holder.transform, "PriceBg", AnchorPreset.Center, new Vector2(0, -40), new Vector2(104, 36), LockColor, 18);
         priceBg.raycastTarget = false;
         item.priceBg = priceBg;
-        item.priceText = Ui.CreateText(priceBg.transform, "Price", "", 22, Color.white, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        item.priceText = Ui.CreateText(priceBg.transform, "Price", "", 22, Color.white, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, TextAnchor.MiddleCenter, FontWeight.Bold);
         item.lockUI = PanelStyle.Icon(holder.transform, "Lock", "lock", AnchorPreset.Center, new Vector2(30, 20), 30).sceneObject;
         item.normalUI = PanelStyle.Icon(holder.transform, "Active", "star", AnchorPreset.Center, new Vector2(30, 20), 30).sceneObject;
-        return item;
+        holder.sceneObject.SetActive(true);
+        return holder.sceneObject;
     }
 
-    /// <summary>A reward icon with its "xN" under a row.</summary>
-    public static Image RewardIcon(Transform parent, Sprite? sprite, string text)
+    /// <summary>The drawn look of a stage's price background, by its picture's path.</summary>
+    public static void StylePriceBg(Image image, string path)
     {
-        var holder = Ui.CreateRect(parent, "ActivityTaskRewardItem", AnchorPreset.MiddleLeft, Vector2.Zero, new Vector2(90, 56));
-        var size = sprite == null ? new Vector2(40, 40) : new Vector2(40f * sprite.width / sprite.height, 40);
-        var img = Ui.CreateImage(holder.transform, "RewardImage", sprite ?? Resources.LoadAsset<Sprite>(IconLibrary.AssetPrefix + "gift"), AnchorPreset.MiddleLeft,
-            new Vector2(size.X / 2, 0), size);
-        var label = Ui.CreateText(holder.transform, "RewardText", text, 26, PanelStyle.BodyText, AnchorPreset.MiddleLeft, new Vector2(size.X + 26, 0), new Vector2(56, 40),
-            TextAnchor.MiddleLeft, FontWeight.Bold);
+        ArgumentNullException.ThrowIfNull(image);
+        var color = path switch
+        {
+            ActivityTextures.BundleProgressPriceBgActive => ActiveColor,
+            ActivityTextures.BundleProgressPriceBgOverdue => OverdueColor,
+            _ => LockColor,
+        };
+        image.color = Color.white;
+        image.gradient = true;
+        image.gradientTop = color.Shade(1.12f);
+        image.gradientBottom = color.Shade(0.88f);
+        image.borderWidth = 2;
+        image.borderColor = color.Shade(0.6f);
+    }
+
+    // A bundle prop: its icon, 30 high, on a small round plate.
+    private static SceneObject BuildBundleRewardProp()
+    {
+        var holder = Holder("BundleRewardProp", LeftCentred, new Vector2(46, 46));
+        var plate = Ui.CreatePanel(holder.transform, "Plate", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, new Color(1, 1, 1, 0.85f), 23);
+        plate.raycastTarget = false;
+        var image = Ui.CreateImage(holder.transform, "PropImage", Resources.LoadAsset<Sprite>(IconLibrary.AssetPrefix + "gift"), AnchorPreset.Center, Vector2.Zero,
+            new Vector2(ActivityBundleView.PROP_ICON_HEIGHT, ActivityBundleView.PROP_ICON_HEIGHT));
+        image.raycastTarget = false;
+        holder.sceneObject.SetActive(true);
+        return holder.sceneObject;
+    }
+
+    private static SceneObject BuildTaskRewardItem()
+    {
+        var holder = Holder("ActivityTaskRewardItem", LeftCentred, new Vector2(96, 56));
+        var item = holder.sceneObject.AddComponent<ActivityTaskRewardItem>();
+        item.rewardImage = Ui.CreateImage(holder.transform, "RewardImage", Resources.LoadAsset<Sprite>(IconLibrary.AssetPrefix + "gift"), LeftCentred,
+            new Vector2(ActivityTaskRewardItem.ICON_HEIGHT / 2, 0), new Vector2(ActivityTaskRewardItem.ICON_HEIGHT, ActivityTaskRewardItem.ICON_HEIGHT));
+        item.rewardImage.raycastTarget = false;
+        item.rewardText = RewardLabel(holder.transform);
+        holder.sceneObject.SetActive(true);
+        return holder.sceneObject;
+    }
+
+    private static SceneObject BuildDiscountPointItem()
+    {
+        var holder = Holder("ActivityTaskRewardDiscountPointItem", LeftCentred, new Vector2(96, 56));
+        var item = holder.sceneObject.AddComponent<ActivityTaskRewardDiscountPointItem>();
+        var plate = Ui.CreatePanel(holder.transform, "Plate", LeftCentred, new Vector2(ActivityTaskRewardItem.ICON_HEIGHT / 2, 0), new Vector2(44, 44), Festive, 22);
+        plate.raycastTarget = false;
+        plate.borderWidth = 2;
+        plate.borderColor = Color.white;
+        item.rewardImage = Ui.CreateImage(plate.transform, "RewardImage", Resources.LoadAsset<Sprite>(IconLibrary.AssetPrefix + "star"), AnchorPreset.Center,
+            Vector2.Zero, new Vector2(32, 32));
+        item.rewardImage.raycastTarget = false;
+        item.rewardText = RewardLabel(holder.transform);
+        holder.sceneObject.SetActive(true);
+        return holder.sceneObject;
+    }
+
+    private static Text RewardLabel(Transform holder)
+    {
+        var label = Ui.CreateText(holder, "RewardText", "", 26, PanelStyle.BodyText, AnchorPreset.MiddleLeft, new Vector2(ActivityTaskRewardItem.ICON_HEIGHT + 6, 0),
+            new Vector2(50, 40), TextAnchor.MiddleLeft, FontWeight.Bold);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
-        return img;
+        return label;
     }
-
-    /// <summary>A bundle prop's icon, 30 high.</summary>
-    public static void PropIcon(Transform parent, Sprite? sprite)
-    {
-        var size = sprite == null ? new Vector2(30, 30) : new Vector2(30f * sprite.width / sprite.height, 30) * 1.8f;
-        Ui.CreateImage(parent, "BundleRewardProp", sprite, AnchorPreset.MiddleLeft, Vector2.Zero, size);
-    }
-
-    /// <summary>The discount point's picture: a gold star.</summary>
-    public static Sprite? DiscountPointIcon() => Resources.LoadAsset<Sprite>(IconLibrary.AssetPrefix + "star");
 
     /// <summary>Children side by side from the left.</summary>
     public static void LayOutRow(Transform parent)

@@ -43,12 +43,21 @@ public sealed class ActivityTaskListItem : Behaviour
         if (rewardParent == null || _taskTaskInfo == null) return;
         var manager = ActivityManager.Instance;
         foreach (var reward in _taskTaskInfo.rewards)
-            ActivityPanelTemplate.RewardIcon(rewardParent, manager.GetRewardConfigByType(reward.Type)?.Image, "x" + reward.Count.ToString(CultureInfo.InvariantCulture));
+        {
+            var item = Resources.Instantiate(ActivityResources.ActivityTaskRewardItem, rewardParent)?.GetComponent<ActivityTaskRewardItem>();
+            item?.Init(reward, manager.GetRewardConfigByType(reward.Type)?.Image);
+        }
         if (_taskTaskInfo.bundleDiscountPoint > 0)
-            _taskTaskRewardDiscountPointItem = ActivityPanelTemplate.RewardIcon(rewardParent, ActivityPanelTemplate.DiscountPointIcon(),
-                "x" + _taskTaskInfo.bundleDiscountPoint.ToString(CultureInfo.InvariantCulture)).sceneObject;
+        {
+            var points = Resources.Instantiate(ActivityResources.ActivityTaskRewardDiscountPointItem, rewardParent)?.GetComponent<ActivityTaskRewardDiscountPointItem>();
+            points?.Init(_taskTaskInfo.bundleDiscountPoint);
+            _taskTaskRewardDiscountPointItem = points?.sceneObject;
+        }
         ActivityPanelTemplate.LayOutRow(rewardParent);
     }
+
+    /// <summary>The discount-point icon of this row, if the task shows one.</summary>
+    public SceneObject? DiscountPointItem => _taskTaskRewardDiscountPointItem;
 
     public void UpdateText()
     {

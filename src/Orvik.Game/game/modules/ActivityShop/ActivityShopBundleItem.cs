@@ -1,92 +1,63 @@
 using System.Globalization;
-using Orvik.Game.Shell.PanelFramework;
 using Orvik.Platform;
-using Veltra;
 
 namespace Common.Module.ActivityShop;
 
-/// <summary>One bundle card of the activity shop: ribbon, contents, the price (and the undiscounted one), sold out once its limit is reached.</summary>
-public sealed class ActivityShopBundleItem : Behaviour
+/// <summary>
+/// A bundle card: coins with its boosters (a pile of coins from 1000 up, a single coin below), or
+/// coins alone shown as two halves; the button shines on the second style and the ribbon swings on
+/// the third.
+/// </summary>
+public sealed class ActivityShopBundleItem : ActivityShopBaseItem
 {
-    public Image? itemBg;
-    public Button? buyBtn;
-    public Text? originPriceText;
-    public Text? priceText;
-    public SceneObject? soldOutMaskObj;
-    public SceneObject? tagObj;
-    public Image? tagBg;
-    public Text? tagText;
+    public const int BIG_COIN = 1000;
+
+    public SceneObject? coinAndPropContentObj;
+    public SceneObject? normalCoinObj;
+    public SceneObject? bigCoinObj;
     public Text? bundleCoinText;
     public Transform? bundlePropsContent;
-    public Text? nameText;
+    public SceneObject? coinContentObj;
+    public Text? coinContentCoin1Text;
+    public Text? coinContentCoin2Text;
+    public ActivityShopTagAnimation? tagAnimation;
+    public SceneObject? btnLightEffect;
 
-    private ActivityShopProductInfo? _activityShopProductInfo;
-    private ActivityShopPanel? _activityShopPanel;
+    private readonly List<ActivityShopBundlePropItem> _propItems = new();
 
-    public ActivityShopProductInfo? ProductInfo => _activityShopProductInfo;
+    public IReadOnlyList<ActivityShopBundlePropItem> PropItems => _propItems;
 
-    public void Init(ActivityShopPanel panel, ActivityShopProductInfo product)
+    public override void Init(ActivityShopPanel panel, ActivityShopProductInfo product)
     {
-        _activityShopPanel = panel;
-        _activityShopProductInfo = product;
-        buyBtn?.onClick.AddListener(OnBtnBuy);
-        if (nameText != null) nameText.text = product.productName;
-        if (priceText != null) priceText.text = PriceText(product);
-        if (originPriceText != null)
-        {
-            var text = OriginPriceText(product, VeltraSauce.GetLocalizedProductPriceValue(product.productId),
-                VeltraSauce.GetLocalizedProductCurrencyCode(product.productId));
-            originPriceText.text = text;
-            originPriceText.sceneObject.SetActive(product.originPrice > 0);
-        }
-        if (itemBg != null) itemBg.color = ActivityShopPanelTemplate.StyleColor(product.productItemStyle);
-        if (tagText != null) tagText.text = product.productTag.Replace("\\n", "\n", StringComparison.Ordinal);
-        tagObj?.SetActive(product.productTag.Length > 0);
+        base.Init(panel, product);
         var content = product.productContent;
-        if (bundleCoinText != null) bundleCoinText.text = content.coin.ToString(CultureInfo.InvariantCulture);
-        if (bundlePropsContent != null && content.propCount > 0)
+        var withProps = content.props.Count > 0;
+        coinAndPropContentObj?.SetActive(withProps);
+        coinContentObj?.SetActive(!withProps);
+        if (withProps)
         {
-            foreach (var prop in content.props)
-                ActivityShopPanelTemplate.PropIcon(bundlePropsContent, ActivityShopManager.Instance.GetPropConfigByType(prop.type)?.Image,
-                    "x" + content.propCount.ToString(CultureInfo.InvariantCulture));
-            Activity.ActivityPanelTemplate.LayOutRow(bundlePropsContent);
+            if (bundleCoinText != null) bundleCoinText.text = content.coin.ToString(CultureInfo.InvariantCulture);
+            normalCoinObj?.SetActive(content.coin < BIG_COIN);
+            bigCoinObj?.SetActive(content.coin >= BIG_COIN);
+            if (bundlePropsContent != null)
+            {
+                foreach (var prop in content.props)
+                {
+                    var item = Resources.Instantiate(ActivityShopResources.BUNDLE_PROP_ITEM, bundlePropsContent)?.GetComponent<ActivityShopBundlePropItem>();
+                    if (item == null) continue;
+                    item.Init(prop.type, content.propCount);
+                    _propItems.Add(item);
+                }
+                Activity.ActivityPanelTemplate.LayOutRow(bundlePropsContent);
+            }
         }
-        UpdateSoldOut();
-    }
-
-    public static string PriceText(ActivityShopProductInfo product)
-    {
-        var local = VeltraSauce.GetLocalizedProductPrice(product.productId);
-        return string.IsNullOrEmpty(local) ? "$" + product.price.ToString("0.00", CultureInfo.InvariantCulture) : local;
-    }
-
-    /// <summary>
-    /// The undiscounted price: the store's price divided by price ÷ originPrice, in the store
-    /// currency's format; a price or ratio at or below 0 counts as ratio 1 (no division by zero).
-    /// </summary>
-    public static string OriginPriceText(ActivityShopProductInfo product, float storePrice, string currencyCode)
-    {
-        ArgumentNullException.ThrowIfNull(product);
-        var ratio = product.originPrice > 0 ? product.price / product.originPrice : 1f;
-        if (ratio <= 0 || float.IsNaN(ratio)) ratio = 1f;
-        var value = (storePrice > 0 ? storePrice : product.price) / ratio;
-        var culture = VeltraSauce.GetCultureInfoFromISOCurrencyCode(currencyCode);
-        return culture == null ? "$" + value.ToString("0.00", CultureInfo.InvariantCulture) : value.ToString("C", culture);
-    }
-
-    public void UpdateSoldOut()
-    {
-        if (_activityShopProductInfo == null) return;
-        var can = ActivityShopManager.Instance.IsProductCanPurchase(_activityShopProductInfo.productId);
-        soldOutMaskObj?.SetActive(!can);
-        tagObj?.SetActive(can && _activityShopProductInfo.productTag.Length > 0);
-    }
-
-    public void OnBtnBuy()
-    {
-        PanelSounds.PlayButtonClick();
-        if (_activityShopProductInfo == null || string.IsNullOrEmpty(_activityShopProductInfo.productId)) return;
-        _activityShopPanel?.ClickBuy(_activityShopProductInfo);
-        VeltraSauce.Purchase(_activityShopProductInfo.productId);
+        else
+        {
+            var half = (content.coin / 2).ToString(CultureInfo.InvariantCulture);
+            if (coinContentCoin1Text != null) coinContentCoin1Text.text = half;
+            if (coinContentCoin2Text != null) coinContentCoin2Text.text = half;
+        }
+        btnLightEffect?.SetActive(product.productItemStyle == ProductItemStyle.Style_2);
+        if (product.productItemStyle == ProductItemStyle.Style_3) tagAnimation?.Play();
     }
 }

@@ -15,9 +15,9 @@ public sealed class ActivityShopPanel : BasePanel
     public Text? remainingTimeText;
     public Image? coinImage;
     public Text? coinText;
-    public Func<Transform, ActivityShopBundleItem>? itemTemplate;
     public RectTransform? dialog;
 
+    private RectTransform? _scrollViewContentRectTransform;
     private readonly List<ActivityShopBundleItem> _activityShopItems = new();
     private Action<ActivityShopProductInfo>? _purchaseSuccessCallback;
     private Action<ActivityShopProductInfo>? _productClickBuyCallback;
@@ -26,7 +26,11 @@ public sealed class ActivityShopPanel : BasePanel
 
     public IReadOnlyList<ActivityShopBundleItem> Items => _activityShopItems;
 
-    public static void Register() => PanelCatalogue.Register(PANEL_NAME, ActivityShopPanelTemplate.Build);
+    public static void Register()
+    {
+        PanelCatalogue.Register(PANEL_NAME, ActivityShopPanelTemplate.Build);
+        ActivityShopPanelTemplate.RegisterTemplates(Engine.Current);
+    }
 
     public static ActivityShopPanel? ShowByPanel()
     {
@@ -39,6 +43,7 @@ public sealed class ActivityShopPanel : BasePanel
 
     protected override void Awake()
     {
+        _scrollViewContentRectTransform = scrollViewContent;
         CoinEvents.CoinChanged += UpdateCoin;
         ActivityShopEvents.ActivityShopPurchaseComplete += OnPurchased;
     }
@@ -54,12 +59,13 @@ public sealed class ActivityShopPanel : BasePanel
         if (!_isInited)
         {
             _isInited = true;
-            if (scrollViewContent != null && itemTemplate != null)
+            if (scrollViewContent != null)
             {
                 var settings = ActivityShopManager.Instance.GetActivityShopSettings();
                 foreach (var product in settings?.bundleProducts ?? [])
                 {
-                    var item = itemTemplate(scrollViewContent.transform);
+                    var item = Resources.Instantiate(ActivityShopResources.BUNDLE_ITEM, scrollViewContent.transform)?.GetComponent<ActivityShopBundleItem>();
+                    if (item == null) continue;
                     item.Init(this, product);
                     _activityShopItems.Add(item);
                 }
@@ -92,7 +98,8 @@ public sealed class ActivityShopPanel : BasePanel
     {
         if (remainingTimeText != null) remainingTimeText.text = ActivityShopManager.Instance.GetActivityShopRemainingTimeShow();
         UpdateCoin(CoinManager.Instance.GetCoin());
-        if (scrollViewContent != null) scrollViewContent.anchoredPosition = new System.Numerics.Vector2(scrollViewContent.anchoredPosition.X, 0);
+        var content = _scrollViewContentRectTransform ?? scrollViewContent;
+        if (content != null) content.anchoredPosition = new System.Numerics.Vector2(content.anchoredPosition.X, 0);
     }
 
     public void UpdateCoin(int coin)
