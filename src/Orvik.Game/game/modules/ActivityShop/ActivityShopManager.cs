@@ -122,7 +122,8 @@ public sealed class ActivityShopManager : MonoSingleton<ActivityShopManager>, IP
         PurchaseActivityShopProduct(productId);
         Grant(product.productContent);
         ActivityShopEvents.SendActivityShopPurchaseCompleteEvent(product);
-        if (product.productContent.isContainRemoveAds) VeltraPremium.EnablePremium();
+        // A second remove-ads bundle finds the player ad-free already.
+        if (product.productContent.isContainRemoveAds && !VeltraPremium.IsPremium()) VeltraPremium.EnablePremium();
     }
 
     public void OnPurchaseFailure(string productId, PurchaseFailureReason reason)
