@@ -293,6 +293,29 @@ public sealed class ActivityPanelTests
         Assert.StartsWith("09:13:59:", panel.remainingTimeText!.text, StringComparison.Ordinal); // the clock moves with each frame
     }
 
+    [Fact]
+    public void At_home_the_first_visit_of_the_day_opens_the_panel_by_itself_and_the_button_opens_it_again()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Level", 2);
+        var f = new Shell.AppFlow.AppFixture(region: "Other", store: store);
+        f.Host.Clock.NowMilliseconds = Christmas;
+        f.Start(Home.HomeScene.SceneName);
+        f.Host.Step(3);
+        var panel = f.Host.Engine.Scenes.FindObjectOfType<ActivityPanel>();
+        Assert.True(panel is { sceneObject.activeInHierarchy: true });
+        Assert.Equal(Home.HomePopupSlot.Activity, f.Home.PoppedUp);
+        Assert.False(ActivityHelper.IsNotShowActivityToday());
+
+        panel.OnBtnClose();
+        f.Host.Step();
+        Assert.False(panel.sceneObject.activeInHierarchy);
+        f.TapOn(f.Host.Engine.Scenes.FindObjectOfType<ActivityBtn>()!);
+        f.Host.Step(2);
+        Assert.True(panel.sceneObject.activeInHierarchy);
+        Assert.Same(panel, f.Host.Engine.Scenes.FindObjectOfType<ActivityPanel>());
+    }
+
     private static T? OpenPanel<T>() where T : class =>
         PanelManager.Instance.PanelsOnLayer(PanelManager.PANEL_LAYER).Select(p => p.GetComponent<T>()).LastOrDefault(p => p != null);
 }

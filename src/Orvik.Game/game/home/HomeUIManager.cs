@@ -38,6 +38,9 @@ public sealed class HomeUIManager : MonoSingleton<HomeUIManager>
 
     protected override void Awake()
     {
+        // Known as the instance from the start, so the entries that open their panels on this
+        // screen (and only when it is up) find it before anything else has asked for it.
+        _ = Instance;
         CoinEvents.CoinChanged += CoinChanged;
         StarEvents.StarChanged += StarChanged;
         _registered = true;
