@@ -64,7 +64,7 @@ public static class ActivityPanelTemplate
         card.borderColor = new Color(0.85f, 0.7f, 0.5f);
         card.raycastTarget = false;
         var row = card.sceneObject.AddComponent<ActivityTaskListItem>();
-        var plate = Ui.CreatePanel(card.transform, "IconPlate", AnchorPreset.MiddleLeft, new Vector2(64, 0), new Vector2(104, 104), Festive, 52);
+        var plate = Ui.CreatePanel(card.transform, "IconPlate", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(104, 104), Festive, 52);
         plate.raycastTarget = false;
         row.taskImage = Ui.CreateImage(plate.transform, "TaskIcon", null, AnchorPreset.Center, Vector2.Zero, new Vector2(80, 80));
         row.taskDescText = Ui.CreateText(card.transform, "TaskDesc", "", 30, PanelStyle.BodyText, AnchorPreset.TopLeft, new Vector2(130, -12), new Vector2(300, 56),
@@ -91,6 +91,8 @@ public static class ActivityPanelTemplate
         var btn = Ui.CreateButton(claim.transform, "ClaimBtn", "Get", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, PanelStyle.YesColor, () => { });
         row.claimBtn = btn;
         row.claimBtnText = btn.transform.Find("Label")!.sceneObject.GetComponent<Text>();
+        row.claimBtnText!.fontSize = 30;
+        Ui.StyleGlossy(btn.sceneObject.GetComponent<Image>()!, PanelStyle.YesColor, 30);
         claim.sceneObject.SetActive(false);
         return row;
     }
@@ -106,7 +108,7 @@ public static class ActivityPanelTemplate
         var coins = Ui.CreateRect(card.transform, "CoinBar", AnchorPreset.TopLeft, new Vector2(40, -70), new Vector2(220, 70));
         view.coinBarObj = coins.sceneObject;
         PanelStyle.Icon(coins.transform, "Coin", "coin", AnchorPreset.MiddleLeft, new Vector2(34, 0), 64);
-        view.coinText = Ui.CreateText(coins.transform, "CoinText", "", 40, Color.white, AnchorPreset.Stretch, new Vector2(40, 0), new Vector2(-80, 0), TextAnchor.MiddleLeft);
+        view.coinText = Ui.CreateText(coins.transform, "CoinText", "", 40, Color.white, AnchorPreset.Stretch, new Vector2(54, 0), new Vector2(-108, 0), TextAnchor.MiddleLeft);
         PanelStyle.Outline(view.coinText, BundleColor);
         var props = Ui.CreateRect(card.transform, "PropBar", AnchorPreset.TopRight, new Vector2(-40, -70), new Vector2(320, 70));
         view.propBarObj = props.sceneObject;
