@@ -64,17 +64,17 @@ public static class ActivityPanelTemplate
         card.borderColor = new Color(0.85f, 0.7f, 0.5f);
         card.raycastTarget = false;
         var row = card.sceneObject.AddComponent<ActivityTaskListItem>();
-        var plate = Ui.CreatePanel(card.transform, "IconPlate", AnchorPreset.MiddleLeft, new Vector2(64, 0), new Vector2(104, 104), Festive, 52);
+        var plate = Ui.CreatePanel(card.transform, "IconPlate", AnchorPreset.MiddleLeft, new Vector2(18, 0), new Vector2(104, 104), Festive, 52);
         plate.raycastTarget = false;
         row.taskImage = Ui.CreateImage(plate.transform, "TaskIcon", null, AnchorPreset.Center, Vector2.Zero, new Vector2(80, 80));
-        row.taskDescText = Ui.CreateText(card.transform, "TaskDesc", "", 30, PanelStyle.BodyText, AnchorPreset.TopLeft, new Vector2(130, -12), new Vector2(300, 56),
+        row.taskDescText = Ui.CreateText(card.transform, "TaskDesc", "", 30, PanelStyle.BodyText, AnchorPreset.TopLeft, new Vector2(140, -12), new Vector2(290, 56),
             TextAnchor.MiddleLeft, FontWeight.Bold);
         row.taskDescText.resizeTextForBestFit = true;
         row.taskDescText.resizeTextMinSize = 18;
         row.taskDescText.resizeTextMaxSize = 30;
-        row.rewardParent = Ui.CreateRect(card.transform, "Rewards", AnchorPreset.BottomLeft, new Vector2(130, 14), new Vector2(300, 60)).transform;
+        row.rewardParent = Ui.CreateRect(card.transform, "Rewards", AnchorPreset.BottomLeft, new Vector2(140, 14), new Vector2(290, 60)).transform;
 
-        var progress = Ui.CreateRect(card.transform, "ProgressUI", AnchorPreset.MiddleRight, new Vector2(-100, 0), new Vector2(170, 60));
+        var progress = Ui.CreateRect(card.transform, "ProgressUI", AnchorPreset.MiddleRight, new Vector2(-22, 0), new Vector2(170, 60));
         row.progressUI = progress.sceneObject;
         var track = Ui.CreatePanel(progress.transform, "Track", AnchorPreset.Center, Vector2.Zero, new Vector2(170, 40), TrackColor, 20);
         track.raycastTarget = false;
@@ -86,11 +86,15 @@ public static class ActivityPanelTemplate
         row.progressText = Ui.CreateText(track.transform, "ProgressText", "", 24, Color.white, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         PanelStyle.Outline(row.progressText, FillColor);
 
-        var claim = Ui.CreateRect(card.transform, "ClaimUI", AnchorPreset.MiddleRight, new Vector2(-100, 0), new Vector2(170, 70));
+        var claim = Ui.CreateRect(card.transform, "ClaimUI", AnchorPreset.MiddleRight, new Vector2(-22, 0), new Vector2(170, 70));
         row.claimUI = claim.sceneObject;
         var btn = Ui.CreateButton(claim.transform, "ClaimBtn", "Get", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, PanelStyle.YesColor, () => { });
         row.claimBtn = btn;
-        row.claimBtnText = btn.transform.Find("Label")!.sceneObject.GetComponent<Text>();
+        var claimLabel = btn.transform.Find("Label")!.sceneObject.GetComponent<Text>()!;
+        claimLabel.fontSize = 34;
+        claimLabel.fontWeight = FontWeight.Bold;
+        PanelStyle.Outline(claimLabel, new Color(0.1f, 0.4f, 0.1f));
+        row.claimBtnText = claimLabel;
         claim.sceneObject.SetActive(false);
         return row;
     }
@@ -162,12 +166,16 @@ public static class ActivityPanelTemplate
     /// <summary>A reward icon with its "xN" under a row.</summary>
     public static Image RewardIcon(Transform parent, Sprite? sprite, string text)
     {
-        var holder = Ui.CreateRect(parent, "ActivityTaskRewardItem", AnchorPreset.MiddleLeft, Vector2.Zero, new Vector2(90, 56));
+        ArgumentNullException.ThrowIfNull(text);
         var size = sprite == null ? new Vector2(40, 40) : new Vector2(40f * sprite.width / sprite.height, 40);
+        // "x100" at 26 px is about 15 px a character: the holder is as wide as icon and count, so the
+        // row lays the next reward after the count instead of over it.
+        var labelWidth = 15f * text.Length + 4;
+        var holder = Ui.CreateRect(parent, "ActivityTaskRewardItem", AnchorPreset.MiddleLeft, Vector2.Zero, new Vector2(size.X + 4 + labelWidth, 56));
         var img = Ui.CreateImage(holder.transform, "RewardImage", sprite ?? Resources.LoadAsset<Sprite>(IconLibrary.AssetPrefix + "gift"), AnchorPreset.MiddleLeft,
-            new Vector2(size.X / 2, 0), size);
-        var label = Ui.CreateText(holder.transform, "RewardText", text, 26, PanelStyle.BodyText, AnchorPreset.MiddleLeft, new Vector2(size.X + 26, 0), new Vector2(56, 40),
-            TextAnchor.MiddleLeft, FontWeight.Bold);
+            Vector2.Zero, size);
+        var label = Ui.CreateText(holder.transform, "RewardText", text, 26, PanelStyle.BodyText, AnchorPreset.MiddleLeft, new Vector2(size.X + 4, 0),
+            new Vector2(labelWidth, 40), TextAnchor.MiddleLeft, FontWeight.Bold);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         return img;
     }
@@ -182,7 +190,7 @@ public static class ActivityPanelTemplate
     /// <summary>The discount point's picture: a gold star.</summary>
     public static Sprite? DiscountPointIcon() => Resources.LoadAsset<Sprite>(IconLibrary.AssetPrefix + "star");
 
-    /// <summary>Children side by side from the left.</summary>
+    /// <summary>Children side by side from the left, 8 apart, each placed by its own pivot.</summary>
     public static void LayOutRow(Transform parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -191,7 +199,7 @@ public static class ActivityPanelTemplate
         {
             var rect = parent.GetChild(i).sceneObject.GetComponent<RectTransform>();
             if (rect == null) continue;
-            rect.anchoredPosition = new Vector2(x + rect.sizeDelta.X / 2, 0);
+            rect.anchoredPosition = new Vector2(x + rect.pivot.X * rect.sizeDelta.X, 0);
             x += rect.sizeDelta.X + 8;
         }
     }
