@@ -45,8 +45,9 @@ public sealed class ActivityTaskListItem : Behaviour
         foreach (var reward in _taskTaskInfo.rewards)
             ActivityPanelTemplate.RewardIcon(rewardParent, manager.GetRewardConfigByType(reward.Type)?.Image, "x" + reward.Count.ToString(CultureInfo.InvariantCulture));
         if (_taskTaskInfo.bundleDiscountPoint > 0)
+            // The whole item (picture and count) hides once the bundle is bought.
             _taskTaskRewardDiscountPointItem = ActivityPanelTemplate.RewardIcon(rewardParent, ActivityPanelTemplate.DiscountPointIcon(),
-                "x" + _taskTaskInfo.bundleDiscountPoint.ToString(CultureInfo.InvariantCulture)).sceneObject;
+                "x" + _taskTaskInfo.bundleDiscountPoint.ToString(CultureInfo.InvariantCulture)).transform.parent!.sceneObject;
         ActivityPanelTemplate.LayOutRow(rewardParent);
     }
 
