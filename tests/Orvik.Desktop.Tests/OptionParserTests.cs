@@ -80,6 +80,11 @@ public class OptionParserTests
     [InlineData("--lang fr", "--lang: no language \"fr\"; one of: English (en), Chinese (Simplified) (zh-Hans), Chinese (Traditional) (zh-Hant), Portuguese (pt), Spanish (Spain) (es-ES), Spanish (Mexico) (es-MX), Russian (ru), Japanese (ja), German (de)")]
     [InlineData("--quality best", "--quality: no quality level \"best\"; one of: low, normal, very-low, medium, high, very-high, ultra, 0 to 5")]
     [InlineData("--quality 6", "--quality: no quality level \"6\"; one of: low, normal, very-low, medium, high, very-high, ultra, 0 to 5")]
+    [InlineData("--now", "--now: missing value (expected a local date and time like 2026-12-24T10:00)")]
+    [InlineData("--now 24.12.2026", "--now: expected a local date and time like 2026-12-24T10:00 (seconds optional), got \"24.12.2026\"")]
+    [InlineData("--now 2026-02-30T10:00", "--now: expected a local date and time like 2026-12-24T10:00 (seconds optional), got \"2026-02-30T10:00\"")]
+    [InlineData("--now 2026-12-24T10:00Z", "--now: expected a local date and time like 2026-12-24T10:00 (seconds optional), got \"2026-12-24T10:00Z\"")]
+    [InlineData("--now 2026-12-24T10:00 --replay r.jsonl", "--now: a recorded or replayed run keeps a clock of its own")]
     [InlineData("--gallery --scene Game", "--gallery: starts the \"Gallery\" scene, but --scene asked for \"Game\"")]
     public void BadInputNamesTheOptionAndWhatWasExpected(string args, string message)
     {
@@ -99,10 +104,37 @@ public class OptionParserTests
         Assert.Equal((language, level), (o!.Language, o.Quality));
     }
 
+    [Theory]
+    [InlineData("2026-12-24T10:00", 2026, 12, 24, 10, 0, 0)]
+    [InlineData("2026-12-24T23:59:30", 2026, 12, 24, 23, 59, 30)]
+    [InlineData("2027-03-26 08:15", 2027, 3, 26, 8, 15, 0)]
+    [InlineData("2027-01-03", 2027, 1, 3, 0, 0, 0)]
+    public void Now_is_a_local_date_and_time(string text, int y, int mo, int d, int h, int mi, int s)
+    {
+        var (o, error) = OptionParser.Parse(["--now", text]);
+        Assert.Null(error);
+        Assert.Equal(new DateTime(y, mo, d, h, mi, s), o!.Now);
+        Assert.Equal(DateTimeKind.Unspecified, o.Now!.Value.Kind);
+    }
+
+    [Fact]
+    public void The_clock_set_by_now_reads_that_local_time_and_runs_on()
+    {
+        var local = new DateTime(2026, 12, 24, 10, 0, 0);
+        var clock = DesktopHost.StartClock(local);
+        var utcNow = DateTimeOffset.FromUnixTimeMilliseconds(clock.NowMilliseconds).UtcDateTime;
+        var readBack = utcNow + clock.LocalOffset(utcNow);
+        Assert.InRange((readBack - local).TotalSeconds, 0, 5);
+        var before = clock.NowMilliseconds;
+        Thread.Sleep(30);
+        Assert.InRange(clock.NowMilliseconds - before, 20, 5000);
+        Assert.IsType<Orvik.Platform.SystemClock>(DesktopHost.StartClock(null));
+    }
+
     [Fact]
     public void UsageListsEveryOptionAndTheKeys()
     {
-        foreach (var option in new[] { "--data-dir", "--window", "--scene", "--level", "--seed", "--frames", "--screenshot", "--script", "--open-url", "--gallery", "--msaa", "--lang", "--quality", "--help" })
+        foreach (var option in new[] { "--data-dir", "--window", "--scene", "--level", "--seed", "--frames", "--screenshot", "--script", "--open-url", "--gallery", "--msaa", "--lang", "--quality", "--now", "--help" })
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
         Assert.Contains("Escape", DesktopOptions.Usage, StringComparison.Ordinal);
         Assert.Contains("left mouse button", DesktopOptions.Usage, StringComparison.Ordinal);

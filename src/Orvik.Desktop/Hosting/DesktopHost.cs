@@ -150,7 +150,7 @@ public sealed class DesktopHost
             }
             else
             {
-                var clock = new SystemClock();
+                var clock = StartClock(_options.Now);
                 store = SqliteKeyValueStore.OpenIn(dataDir, clock);
                 engine = new Engine(new EngineOptions
                 {
@@ -330,6 +330,15 @@ public sealed class DesktopHost
         _drawnScene = name;
         using var self = Process.GetCurrentProcess();
         Log.Info($"{SceneFrameLine} {name} {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after process start");
+    }
+
+    /// <summary>The real clock, or the real clock moved so that it reads <paramref name="localStart"/> (machine's time zone) now.</summary>
+    internal static IEpochClock StartClock(DateTime? localStart)
+    {
+        var real = new SystemClock();
+        if (localStart is not { } local) return real;
+        var utc = DateTime.SpecifyKind(local - TimeZoneInfo.Local.GetUtcOffset(local), DateTimeKind.Utc);
+        return new ShiftedClock(real, new DateTimeOffset(utc).ToUnixTimeMilliseconds());
     }
 
     private static void ForwardMouse(Engine engine, Viewport vp)

@@ -57,6 +57,9 @@ public sealed record DesktopOptions
     /// <summary>The skin to use from this start on (stored, as a change of skin in the game would).</summary>
     public string? Skin { get; init; }
 
+    /// <summary>The local date and time the game's clock starts at (it runs on from there); null for the real time.</summary>
+    public DateTime? Now { get; init; }
+
     /// <summary>Opens the purchase shop once the first scene is up.</summary>
     public bool OpenShop { get; init; }
 
@@ -98,6 +101,9 @@ public sealed record DesktopOptions
                               medium, high, very-high, ultra (0 to 5)
           --lang NAME         show the game in a language for this run: its name or code
                               (en, zh-Hans, zh-Hant, pt, es-ES, es-MX, ru, ja, de)
+          --now TIME          start the game's clock at this local date and time and let it run on
+                              from there, e.g. 2026-12-24T10:00 (to see a dated event before,
+                              inside and after its window); the saves keep what happens
           --frames N          quit after N frames (1 or more)
           --screenshot PATH   save a PNG of the last frame to PATH
           --script FILE       play timed input from FILE (see below)

@@ -83,6 +83,13 @@ public static class OptionParser
                         else error = $"{arg}: no language \"{lang}\"; one of: {LanguageTable.Describe()}";
                     }
                     break;
+                case "--now":
+                    if (TakeValue(args, ref i, arg, "a local date and time like 2026-12-24T10:00", out var now, out error))
+                    {
+                        if (TryParseLocalDateTime(now, out var local)) o = o with { Now = local };
+                        else error = $"{arg}: expected a local date and time like 2026-12-24T10:00 (seconds optional), got \"{now}\"";
+                    }
+                    break;
                 case "--frames":
                     if (TakeInt(args, ref i, arg, 1, "a frame count of 1 or more", out var frames, out error)) o = o with { Frames = frames };
                     break;
@@ -127,6 +134,8 @@ public static class OptionParser
             if (error != null) return (null, error);
         }
         if (o.RecordInputPath != null && o.ReplayPath != null) return (null, "--record-input and --replay: a run either records or replays");
+        if (o.Now != null && (o.RecordInputPath != null || o.ReplayPath != null))
+            return (null, "--now: a recorded or replayed run keeps a clock of its own");
         if (o.Headless && o.ReplayPath == null) return (null, "--headless: only with --replay FILE");
         if ((o.RecordInputPath != null || o.ReplayPath != null) && (o.ScriptPath != null || gallery || o.Scene != null))
             return (null, "--record-input and --replay: a run of one level; --script, --scene and --gallery do not go with them");
@@ -192,6 +201,17 @@ public static class OptionParser
             _ => -1,
         };
         return level >= 0;
+    }
+
+    private static readonly string[] LocalDateTimeFormats =
+        ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd HH:mm", "yyyy-MM-dd HH:mm:ss", "yyyy-MM-dd"];
+
+    /// <summary>A wall-clock time without a zone (read later as the machine's local time).</summary>
+    internal static bool TryParseLocalDateTime(string text, out DateTime local)
+    {
+        var ok = DateTime.TryParseExact(text.Trim(), LocalDateTimeFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out local);
+        local = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
+        return ok && local.Year is >= 1971 and <= 9998;
     }
 
     // A skin name becomes part of a stored key: letters and digits only, and short.

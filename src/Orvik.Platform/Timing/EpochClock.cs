@@ -34,3 +34,22 @@ public sealed class ManualClock : IEpochClock
     public void AdvanceSeconds(double seconds) => NowMilliseconds += (long)Math.Round(seconds * 1000);
     public void AdvanceMilliseconds(long ms) => NowMilliseconds += ms;
 }
+
+/// <summary>
+/// Another clock moved to a chosen instant: it reads <c>start</c> when created and then runs on at
+/// the inner clock's pace, in the inner clock's time zone. Lets a person play a run on another day.
+/// </summary>
+public sealed class ShiftedClock : IEpochClock
+{
+    private readonly IEpochClock _inner;
+    private readonly long _shift;
+
+    public ShiftedClock(IEpochClock inner, long startMilliseconds)
+    {
+        _inner = inner ?? throw new ArgumentNullException(nameof(inner));
+        _shift = startMilliseconds - inner.NowMilliseconds;
+    }
+
+    public long NowMilliseconds => _inner.NowMilliseconds + _shift;
+    public TimeSpan LocalOffset(DateTime utc) => _inner.LocalOffset(utc);
+}

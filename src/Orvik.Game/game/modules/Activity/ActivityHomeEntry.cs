@@ -4,6 +4,7 @@ using Orvik.Game.Economy;
 using Orvik.Game.Home;
 using Orvik.Game.Shell.PanelFramework;
 using Orvik.Platform;
+using Veltra.Internal.Analytics;
 
 namespace Common.Module.Activity;
 
@@ -59,24 +60,28 @@ public static class ActivityHomeEntry
     /// <summary>Opens the activity panel on the current home screen, building it the first time.</summary>
     public static ActivityPanel? ShowActivityPanel()
     {
-        var home = HomeUIManager.HasInstance ? HomeUIManager.Instance : null;
+        // The home screen's own manager when one is loaded; never a new one made for the asking
+        // (the daily opening runs from the manager's first frame, before anyone asked for it).
+        var home = HomeUIManager.HasInstance ? HomeUIManager.Instance : Engine.Current.Scenes.FindObjectOfType<HomeUIManager>();
         if (home?.canvas == null) return null;
         var state = S;
         if (state.Panel == null || !Component.IsAlive(state.Panel))
         {
             state.Panel = ActivityPanelTemplate.Build(home.canvas.transform);
             state.Panel.SetGetRewardCallback(GrantTaskRewards);
-            state.Panel.SetProductClickCallback(p => Log.Info($"purchase click: ChristmasActivity {p.productName} {p.price}"));
+            state.Panel.SetProductClickCallback(p => VeltraAnalytics.TrackNoreloIAPShopClickBuy(IAPLocal.ChristmasActivity, IAPFrom.Main, p.productName, p.price));
         }
         state.Panel.Show();
+        VeltraAnalytics.TrackNoreloOpenActivity();
         return state.Panel;
     }
 
-    /// <summary>A claimed task's rewards: coins and the four boosters (others pay nothing).</summary>
+    /// <summary>A claimed task's rewards, reported under the task's name: coins and the four boosters (others pay nothing).</summary>
     public static void GrantTaskRewards(ActivityTaskType type, List<RewardInfo> rewards)
     {
         ArgumentNullException.ThrowIfNull(rewards);
-        Log.Info($"activity reward {type} collected {Date.LocalNow().ToString("yyyy-M-d", CultureInfo.InvariantCulture)}");
+        var name = VeltraAnalytics.ActivityTaskName((int)type);
+        if (name.Length > 0) VeltraAnalytics.TrackNoreloGetActivityTaskReward(name, Date.LocalNow());
         foreach (var reward in rewards) HomeUIManager.AddReward(reward.Type, reward.Count);
     }
 }

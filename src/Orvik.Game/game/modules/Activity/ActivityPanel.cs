@@ -1,5 +1,6 @@
 using Common.Module.IAPShop;
 using Orvik.Game.Economy;
+using Orvik.Game.Home;
 using Orvik.Game.Shell.PanelFramework;
 using Orvik.Platform;
 using Veltra;
@@ -118,6 +119,13 @@ public sealed class ActivityPanel : BasePanel
     {
         _getRewardCallback?.Invoke(type, rewards);
         bundleView?.UpdateProgress(false);
+    }
+
+    /// <summary>Shows a claim's rewards leaving its button over the panel, coins towards the home coin counter.</summary>
+    public int FlyRewards(RectTransform from, IEnumerable<RewardInfo> rewards)
+    {
+        var home = Engine.Current.Scenes.FindObjectOfType<HomeUIManager>();
+        return ActivityRewardFly.Fly(transform, from, rewards, home?.coinImage?.rectTransform);
     }
 
     public void ClickPurchaseBundle(ActivityBundleStageProduct product)

@@ -64,17 +64,17 @@ public static class ActivityPanelTemplate
         card.borderColor = new Color(0.85f, 0.7f, 0.5f);
         card.raycastTarget = false;
         var row = card.sceneObject.AddComponent<ActivityTaskListItem>();
-        var plate = Ui.CreatePanel(card.transform, "IconPlate", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(104, 104), Festive, 52);
+        var plate = Ui.CreatePanel(card.transform, "IconPlate", AnchorPreset.MiddleLeft, new Vector2(18, 0), new Vector2(104, 104), Festive, 52);
         plate.raycastTarget = false;
         row.taskImage = Ui.CreateImage(plate.transform, "TaskIcon", null, AnchorPreset.Center, Vector2.Zero, new Vector2(80, 80));
-        row.taskDescText = Ui.CreateText(card.transform, "TaskDesc", "", 30, PanelStyle.BodyText, AnchorPreset.TopLeft, new Vector2(130, -12), new Vector2(300, 56),
+        row.taskDescText = Ui.CreateText(card.transform, "TaskDesc", "", 30, PanelStyle.BodyText, AnchorPreset.TopLeft, new Vector2(140, -12), new Vector2(290, 56),
             TextAnchor.MiddleLeft, FontWeight.Bold);
         row.taskDescText.resizeTextForBestFit = true;
         row.taskDescText.resizeTextMinSize = 18;
         row.taskDescText.resizeTextMaxSize = 30;
-        row.rewardParent = Ui.CreateRect(card.transform, "Rewards", AnchorPreset.BottomLeft, new Vector2(130, 14), new Vector2(300, 60)).transform;
+        row.rewardParent = Ui.CreateRect(card.transform, "Rewards", AnchorPreset.BottomLeft, new Vector2(140, 14), new Vector2(290, 60)).transform;
 
-        var progress = Ui.CreateRect(card.transform, "ProgressUI", AnchorPreset.MiddleRight, new Vector2(-100, 0), new Vector2(170, 60));
+        var progress = Ui.CreateRect(card.transform, "ProgressUI", AnchorPreset.MiddleRight, new Vector2(-22, 0), new Vector2(170, 60));
         row.progressUI = progress.sceneObject;
         var track = Ui.CreatePanel(progress.transform, "Track", AnchorPreset.Center, Vector2.Zero, new Vector2(170, 40), TrackColor, 20);
         track.raycastTarget = false;
@@ -86,13 +86,15 @@ public static class ActivityPanelTemplate
         row.progressText = Ui.CreateText(track.transform, "ProgressText", "", 24, Color.white, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         PanelStyle.Outline(row.progressText, FillColor);
 
-        var claim = Ui.CreateRect(card.transform, "ClaimUI", AnchorPreset.MiddleRight, new Vector2(-100, 0), new Vector2(170, 70));
+        var claim = Ui.CreateRect(card.transform, "ClaimUI", AnchorPreset.MiddleRight, new Vector2(-22, 0), new Vector2(170, 70));
         row.claimUI = claim.sceneObject;
         var btn = Ui.CreateButton(claim.transform, "ClaimBtn", "Get", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, PanelStyle.YesColor, () => { });
         row.claimBtn = btn;
-        row.claimBtnText = btn.transform.Find("Label")!.sceneObject.GetComponent<Text>();
-        row.claimBtnText!.fontSize = 30;
-        Ui.StyleGlossy(btn.sceneObject.GetComponent<Image>()!, PanelStyle.YesColor, 30);
+        var claimLabel = btn.transform.Find("Label")!.sceneObject.GetComponent<Text>()!;
+        claimLabel.fontSize = 34;
+        claimLabel.fontWeight = FontWeight.Bold;
+        PanelStyle.Outline(claimLabel, new Color(0.1f, 0.4f, 0.1f));
+        row.claimBtnText = claimLabel;
         claim.sceneObject.SetActive(false);
         return row;
     }
@@ -108,7 +110,8 @@ public static class ActivityPanelTemplate
         var coins = Ui.CreateRect(card.transform, "CoinBar", AnchorPreset.TopLeft, new Vector2(40, -70), new Vector2(220, 70));
         view.coinBarObj = coins.sceneObject;
         PanelStyle.Icon(coins.transform, "Coin", "coin", AnchorPreset.MiddleLeft, new Vector2(34, 0), 64);
-        view.coinText = Ui.CreateText(coins.transform, "CoinText", "", 40, Color.white, AnchorPreset.Stretch, new Vector2(54, 0), new Vector2(-108, 0), TextAnchor.MiddleLeft);
+        view.coinText = Ui.CreateText(coins.transform, "CoinText", "", 40, Color.white, AnchorPreset.Stretch, new Vector2(50, 0), new Vector2(-100, 0), TextAnchor.MiddleLeft);
+        view.coinText.horizontalOverflow = HorizontalWrapMode.Overflow;
         PanelStyle.Outline(view.coinText, BundleColor);
         var props = Ui.CreateRect(card.transform, "PropBar", AnchorPreset.TopRight, new Vector2(-40, -70), new Vector2(320, 70));
         view.propBarObj = props.sceneObject;
@@ -232,7 +235,8 @@ public static class ActivityPanelTemplate
     {
         var holder = Holder("ActivityTaskRewardDiscountPointItem", LeftCentred, new Vector2(96, 56));
         var item = holder.sceneObject.AddComponent<ActivityTaskRewardDiscountPointItem>();
-        var plate = Ui.CreatePanel(holder.transform, "Plate", LeftCentred, new Vector2(ActivityTaskRewardItem.ICON_HEIGHT / 2, 0), new Vector2(44, 44), Festive, 22);
+        var plate = Ui.CreatePanel(holder.transform, "Plate", LeftCentred, new Vector2(ActivityTaskRewardDiscountPointItem.PLATE / 2, 0),
+            new Vector2(ActivityTaskRewardDiscountPointItem.PLATE, ActivityTaskRewardDiscountPointItem.PLATE), Festive, 22);
         plate.raycastTarget = false;
         plate.borderWidth = 2;
         plate.borderColor = Color.white;
@@ -252,7 +256,7 @@ public static class ActivityPanelTemplate
         return label;
     }
 
-    /// <summary>Children side by side from the left.</summary>
+    /// <summary>Children side by side from the left, 8 apart, each placed by its own pivot.</summary>
     public static void LayOutRow(Transform parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -261,7 +265,7 @@ public static class ActivityPanelTemplate
         {
             var rect = parent.GetChild(i).sceneObject.GetComponent<RectTransform>();
             if (rect == null) continue;
-            rect.anchoredPosition = new Vector2(x + rect.sizeDelta.X / 2, 0);
+            rect.anchoredPosition = new Vector2(x + rect.pivot.X * rect.sizeDelta.X, 0);
             x += rect.sizeDelta.X + 8;
         }
     }

@@ -129,5 +129,6 @@ public sealed class ActivityTaskListItem : Behaviour
         ActivityHelper.IncreaseActivityBundleDiscountPoint();
         UpdateProgressUI();
         _activityPanel?.ClickReceive(_taskTaskInfo.taskType, new List<RewardInfo>(_taskTaskInfo.rewards));
+        if (_activityPanel != null && claimBtn != null) _activityPanel.FlyRewards(claimBtn.GetComponent<RectTransform>()!, _taskTaskInfo.rewards);
     }
 }

@@ -1,6 +1,7 @@
 using Orvik.Game.Home;
 using Orvik.Game.Shell.PanelFramework;
 using Orvik.Platform;
+using Veltra.Internal.Analytics;
 
 namespace Common.Module.ActivityShop;
 
@@ -23,7 +24,18 @@ public static class ActivityShopHomeEntry
     {
         public bool IsActive => ActivityShopManager.Instance.IsInLimitTime();
         public bool IsNotShowToday() => ActivityShopHelper.IsNotShowActivityShopToday();
-        public void Show(PanelOpenWay way) => ActivityShopPanel.ShowByPanel();
+        public void Show(PanelOpenWay way) => ShowActivityShopPanel();
+    }
+
+    /// <summary>Opens the activity shop from the home screen (its button or the daily opening) with the home's click report.</summary>
+    public static ActivityShopPanel? ShowActivityShopPanel()
+    {
+        var panel = ActivityShopPanel.ShowByPanel();
+        if (panel == null) return null;
+        // The content is paid by the shop's purchase handler, which also pays a purchase that lands with the panel closed.
+        panel.SetProductClickCallback(p => VeltraAnalytics.TrackNoreloIAPShopClickBuy(IAPLocal.EasterActivity, IAPFrom.Main, p.productName, p.price));
+        VeltraAnalytics.TrackNoreloOpenActivityShop();
+        return panel;
     }
 
     private static void Build(HomeUIManager home, RectTransform cell)
@@ -31,7 +43,7 @@ public static class ActivityShopHomeEntry
         var button = HomeStyle.RoundButton(cell, "ActivityShopHomeBtn", "gift", "", () =>
         {
             PanelSounds.PlayButtonClick();
-            ActivityShopPanel.ShowByPanel();
+            ShowActivityShopPanel();
         }, ActivityShopPanelTemplate.Spring);
         var caption = cell.transform.Find("Caption")?.sceneObject.GetComponent<Text>();
         var btn = button.sceneObject.AddComponent<ActivityShopHomeBtn>();

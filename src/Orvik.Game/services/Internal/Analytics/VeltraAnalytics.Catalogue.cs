@@ -84,13 +84,28 @@ public static partial class VeltraAnalytics
         var s = S;
         s.lastIAPLocal = local;
         s.lastIAPFrom = from;
+        SaveIAPAnyClick(local.ToString(), from.ToString());
     }
 
+    // The typed forms of the purchase reports: one road to the services, by the names of the places.
     public static void TrackNoreloIAPAnyClick(string iapId, IAPLocal local, float price, IAPFrom from) =>
-        TrackBoth("IAP_Any_Click", ("iap_id", iapId), ("local", local.ToString()), ("price", (double)price), ("from", from.ToString()));
+        TrackNoreloIAPAnyClick(iapId, local.ToString(), price, from.ToString());
 
     public static void TrackNoreloIAPAnySuccess(string iapId, IAPLocal local, float price, IAPFrom from) =>
-        TrackBoth("IAP_Any_Success", ("iap_id", iapId), ("local", local.ToString()), ("price", (double)price), ("from", from.ToString()));
+        TrackNoreloIAPAnySuccess(iapId, local.ToString(), price, from.ToString());
+
+    /// <summary>A buy button of a home-screen panel pressed: the click report, and the place kept for the success report.</summary>
+    public static void TrackNoreloIAPShopClickBuy(IAPLocal local, IAPFrom from, string productName, float productPrice)
+    {
+        TrackNoreloIAPAnyClick(productName, local, productPrice, from);
+        SaveIAPAnyClick(local, from);
+    }
+
+    private static readonly string[] s_activityTaskNames = ["login", "", "win 3 levels", "use 3 props", "revive", "luck draw", "", "", "add grid"];
+
+    /// <summary>The analytics name of an activity task type (1 to 9); empty for types that are not reported.</summary>
+    public static string ActivityTaskName(int taskType) =>
+        taskType >= 1 && taskType <= s_activityTaskNames.Length ? s_activityTaskNames[taskType - 1] : "";
 
     // ---- Boosters, revive, shops ----
 

@@ -28,8 +28,12 @@ public static partial class VeltraAnalytics
         P.LastSource = source ?? "";
     }
 
-    public static void TrackNoreloIAPAnyClick(string productName, string location, float price, string source) =>
+    /// <summary>A buy button pressed: kept in this run's reports and sent to both analytics services.</summary>
+    public static void TrackNoreloIAPAnyClick(string productName, string location, float price, string source)
+    {
         Report($"IAP_Any_Click product={productName} location={location} price={price.ToString(CultureInfo.InvariantCulture)} source={source}");
+        TrackBoth("IAP_Any_Click", ("iap_id", productName ?? ""), ("local", location ?? ""), ("price", (double)price), ("from", source ?? ""));
+    }
 
     /// <summary>A paid purchase: kept in this run's reports and sent on to the analytics services' purchase event.</summary>
     public static void TrackPurchase(StoreProduct product, float priceInUsd, string orderId)
@@ -41,8 +45,12 @@ public static partial class VeltraAnalytics
             TrackPurchase(new PurchasedProduct(product.definition.id, product.metadata.isoCurrencyCode, product.metadata.localizedPrice), priceInUsd, orderId);
     }
 
-    public static void TrackNoreloIAPAnySuccess(string productName, string location, float price, string source) =>
+    /// <summary>A paid purchase with the place of the click that started it: reported and sent to both services.</summary>
+    public static void TrackNoreloIAPAnySuccess(string productName, string location, float price, string source)
+    {
         Report($"IAP_Any_Success product={productName} location={location} price={price.ToString(CultureInfo.InvariantCulture)} source={source}");
+        TrackBoth("IAP_Any_Success", ("iap_id", productName ?? ""), ("local", location ?? ""), ("price", (double)price), ("from", source ?? ""));
+    }
 
     private static void Report(string line)
     {
