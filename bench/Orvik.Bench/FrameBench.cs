@@ -8,7 +8,9 @@ namespace Orvik.Bench;
 /// cores; --deterministic for one thread). The first frame (it builds the scene and the level) is
 /// left out. "settle" is every frame from the next one until every body sleeps: the items spawn,
 /// fall and come to rest. "at rest" is F frames after that. Allocations are counted over the
-/// frames at rest. A pile the game cannot build to the size asked is refused.
+/// frames at rest. A pile the game cannot build to the size asked is refused. Frames are paced
+/// at the game's rate (one a frame time, as the window's frame pacing does), so the runtime
+/// compiles its hot code up from the precompiled tier in the same real time as in the game.
 /// </summary>
 public static class FrameBench
 {
@@ -60,6 +62,9 @@ public static class FrameBench
     {
         var t0 = Stopwatch.GetTimestamp();
         host.Step();
-        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        var rest = host.FrameTime * 1000.0 - ms;
+        if (rest > 1) Thread.Sleep(TimeSpan.FromMilliseconds(rest - 0.5));
+        return ms;
     }
 }

@@ -19,6 +19,9 @@ public sealed class PhysicsSystem
 {
     public const int MaxStepsPerFrame = 3;
 
+    /// <summary>Below this many awake bodies a step runs on the calling thread even when the solver may use every core.</summary>
+    public const int MultithreadFromActiveBodies = 48;
+
     /// <summary>Solver and relaxation iterations per step.</summary>
     public static readonly (int Solver, int Relaxation) SolverIterations = (3, 2);
 
@@ -140,7 +143,9 @@ public sealed class PhysicsSystem
         for (var s = 0; s < steps; s++)
         {
             SweepKinematics(steps - s, dt);
-            _world.Step(dt, !Deterministic);
+            // Spreading a step over the cores pays only for a crowd of moving bodies; for a
+            // handful, or a pile at rest, waking the worker threads costs more than the step.
+            _world.Step(dt, !Deterministic && _world.RigidBodies.ActiveCount >= MultithreadFromActiveBodies);
         }
         StepCount += steps;
         WriteBack();
