@@ -42,6 +42,34 @@ public sealed class KilledPurchaseTests
         Assert.Equal(expectedCoins > 0 ? LocalStore.StateComplete : LocalStore.StateAbandoned, states[0]);
     }
 
+    [WindowTheory]
+    [InlineData(Checkpoints.GrantWritten, 0)]
+    [InlineData(Checkpoints.GrantKept, 1200)]
+    public void A_killed_christmas_bundle_purchase_is_granted_once(string point, int coinsWhenKilled)
+    {
+        // The activity's own purchase handler grants the bundle, inside the same batch as the ledger;
+        // it is there from the home screen on (a purchase paid before that waits for it).
+        const string bundle = "orvik.christmas.bundle1";
+        const string christmasEve = "2026-12-24T10:00";
+        var dir = HostProcess.TempDir("killed-bundle-" + point);
+        var data = Path.Combine(dir, "data");
+        var script = Path.Combine(dir, "buy.txt");
+        File.WriteAllText(script, $"2.0 tap {LocalPurchaseSheet.BuyCanvasPoint.X} {LocalPurchaseSheet.BuyCanvasPoint.Y}\n");
+
+        var killed = HostProcess.Run(["--data-dir", data, "--scene", "Home", "--now", christmasEve, "--buy", bundle, "--script", script, "--kill-at", point, "--frames", "600", "--seed", "1"]);
+        Assert.Equal(137, killed.ExitCode);
+        Assert.Equal(coinsWhenKilled, Coins(data));
+        for (var run = 0; run < 2; run++)
+        {
+            var again = HostProcess.Run(["--data-dir", data, "--scene", "Home", "--now", christmasEve, "--frames", "40", "--seed", "1"]);
+            Assert.Equal(0, again.ExitCode);
+            Assert.Equal(1200, Coins(data));
+        }
+        using var store = new SqliteKeyValueStore(Path.Combine(data, SqliteKeyValueStore.DefaultFileName));
+        Assert.Equal(1, store.GetInt("is_activity_bundle_purchased"));
+        Assert.Equal(LocalStore.StateComplete, Assert.Single(StoreStates(data)));
+    }
+
     private static int Coins(string data)
     {
         using var store = new SqliteKeyValueStore(Path.Combine(data, SqliteKeyValueStore.DefaultFileName));
