@@ -48,6 +48,11 @@ internal sealed unsafe class FallbackFonts
     {
         if (IsLoaded) return;
         Prepare(folder);
+        Finish();
+    }
+
+    private void Finish()
+    {
         var prepared = _preparing!.GetAwaiter().GetResult();
         _preparing = null;
         for (var c = 0; c < prepared.Length; c++)
@@ -90,6 +95,9 @@ internal sealed unsafe class FallbackFonts
     /// <summary>The first cut, in the preferred order, that has the character; null when none has.</summary>
     public GlyphFace? Find(FontWeight weight, char c)
     {
+        // Prepared but not yet uploaded: the first character asked for brings the atlases in
+        // (texts are measured and drawn on the window's thread).
+        if (!IsLoaded && _preparing != null) Finish();
         var w = weight >= FontWeight.SemiBold ? 1 : 0;
         foreach (var i in _order)
         {

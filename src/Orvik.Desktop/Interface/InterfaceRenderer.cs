@@ -89,7 +89,8 @@ public sealed unsafe class InterfaceRenderer
     public void Load()
     {
         if (_loaded) return;
-        _fonts.Load(FontAssemblyPath);
+        var language = _engine.Localization.CurrentLanguage;
+        _fonts.Load(FontAssemblyPath, needsFallback: Array.Exists(FallbackFonts.Cuts, c => c.Language == language));
         _batch.Load();
         // Its own lit program and mesh uploads; the meshes' GPU copies are shared with the scene pass through Mesh.GpuHandle.
         _models = new SceneRenderer();

@@ -57,8 +57,13 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IGlyphSource
         });
     }
 
-    /// <summary>Waits for <see cref="Prepare"/> (starting it if need be) and uploads the atlases: on the window's thread.</summary>
-    public void Load(string assemblyPath)
+    /// <summary>
+    /// Waits for <see cref="Prepare"/> (starting it if need be) and uploads the atlases: on the
+    /// window's thread. The CJK fallback is uploaded now only when <paramref name="needsFallback"/>
+    /// (a language written in it); otherwise when a text first asks it for a character, so the
+    /// first frame does not pay for atlases it does not show.
+    /// </summary>
+    public void Load(string assemblyPath, bool needsFallback = true)
     {
         if (IsLoaded) return;
         Prepare(assemblyPath);
@@ -66,7 +71,7 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IGlyphSource
         _preparing = null;
         var atlases = prepared.GetAwaiter().GetResult();
         for (var i = 0; i < atlases.Length; i++) _faces[i] = new GlyphFace(Upload(atlases[i]));
-        Fallback.Load(FallbackFolder);
+        if (needsFallback) Fallback.Load(FallbackFolder);
         IsLoaded = true;
     }
 

@@ -9,7 +9,7 @@ public sealed class AudioPlayer(IAudioOutput? output)
 {
     private enum Voice { Stopped, Playing, Paused }
 
-    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<AudioClip>> _clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private AudioClip? _music;
     private bool _musicLoop;
@@ -52,12 +52,33 @@ public sealed class AudioPlayer(IAudioOutput? output)
     public void Register(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        _clips[clip.id] = clip;
+        _clips[clip.id] = new Lazy<AudioClip>(clip);
+    }
+
+    /// <summary>
+    /// A clip made when first asked for (or by <see cref="PrepareInBackground"/> before that): a
+    /// synthesized sound costs its synthesis only once, and not before the first frame.
+    /// </summary>
+    public void Register(string id, Func<AudioClip> build)
+    {
+        ArgumentNullException.ThrowIfNull(id);
+        ArgumentNullException.ThrowIfNull(build);
+        _clips[id] = new Lazy<AudioClip>(build, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    /// <summary>Makes every clip not yet made on a worker thread; a clip asked for meanwhile is made (or waited for) then.</summary>
+    public Task PrepareInBackground()
+    {
+        var pending = _clips.Values.Where(c => !c.IsValueCreated).ToArray();
+        return pending.Length == 0 ? Task.CompletedTask : Task.Run(() =>
+        {
+            foreach (var clip in pending) _ = clip.Value;
+        });
     }
 
     public bool HasClip(string id) => _clips.ContainsKey(id);
 
-    public AudioClip? GetClip(string id) => _clips.GetValueOrDefault(id);
+    public AudioClip? GetClip(string id) => _clips.GetValueOrDefault(id)?.Value;
 
     public void PlaySound(string id, float volume = 1f)
     {
@@ -121,7 +142,7 @@ public sealed class AudioPlayer(IAudioOutput? output)
     private AudioClip? Find(string id)
     {
         ArgumentNullException.ThrowIfNull(id);
-        if (_clips.TryGetValue(id, out var clip)) return clip;
+        if (_clips.TryGetValue(id, out var clip)) return clip.Value;
         if (_reportedMissing.Add(id)) Log.Warning($"no audio clip \"{id}\"; nothing is played for it");
         return null;
     }

@@ -27,6 +27,27 @@ public sealed class AudioPlayerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_clip_made_by_a_builder_is_made_once_whether_played_first_or_prepared_first()
+    {
+        var builds = 0;
+        AudioClip Build(string id)
+        {
+            Interlocked.Increment(ref builds);
+            return new AudioClip(id, new float[8], 22050);
+        }
+        _audio.Register("late", () => Build("late"));
+        _audio.Register("early", () => Build("early"));
+        Assert.Equal(0, builds);
+        _audio.PlaySound("early");
+        await _audio.PrepareInBackground();
+        _audio.PlaySound("late");
+        _audio.PlaySound("early");
+        Assert.Equal(2, builds);
+        Assert.Equal([("early", 1f), ("late", 1f), ("early", 1f)], _out.Sounds);
+        Assert.True(_audio.PrepareInBackground().IsCompleted);
+    }
+
+    [Fact]
     public void A_missing_clip_logs_once_and_plays_nothing()
     {
         _audio.PlaySound("nope");

@@ -129,10 +129,14 @@ public static class SoundLibrary
         return s.Finish(0.8f);
     }
 
-    /// <summary>Synthesizes every clip and registers it with the engine's audio player.</summary>
+    /// <summary>
+    /// Registers every clip with the engine's audio player, synthesized on a worker meanwhile (the
+    /// whole set takes about 90 ms, which the first frame does not wait for).
+    /// </summary>
     public static void Register(AudioPlayer audio)
     {
         ArgumentNullException.ThrowIfNull(audio);
-        foreach (var id in AllIds) audio.Register(Build(id));
+        foreach (var id in AllIds) audio.Register(id, () => Build(id));
+        _ = audio.PrepareInBackground();
     }
 }
