@@ -30,6 +30,9 @@ public sealed class GameBootstrap
     public string StartScene { get; }
     public Action<Engine, GameStart> Register { get; }
 
+    /// <summary>Work the host starts once the first frame is shown, for the game to do on spare cores; null: none.</summary>
+    public Action<Engine>? PrepareInBackground { get; init; }
+
     /// <summary>True in a frame where the game takes a tap on its play field (the host reports the first such frame); null: never asked.</summary>
     public Func<Engine, bool>? IsInteractive { get; init; }
 }
@@ -44,5 +47,6 @@ public static class GameEntry
             string.IsNullOrEmpty(start.DataDirectory) ? null : start.DataDirectory, start.Skin)))
     {
         IsInteractive = _ => GameManager.HasInstance && LevelManager.HasInstance && InputManager.IsCanTouch(),
+        PrepareInBackground = GameApp.PrepareInBackground,
     };
 }

@@ -41,6 +41,19 @@ public static class GameApp
     /// <summary>The shipped data files (tables, settings, texts) beside the game's assembly.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content", "data");
 
+    /// <summary>
+    /// For a host with cores to spare once the game has started: synthesizes the sounds and draws the
+    /// icons on worker threads, so that the first panel or sound that needs one does not stop a frame
+    /// to make it. Headless runs skip this and make each on first use.
+    /// </summary>
+    public static void PrepareInBackground(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        // One after the other on one worker: the picture is drawn on the other cores meanwhile.
+        _ = engine.Audio.PrepareInBackground()
+            .ContinueWith(_ => engine.Resources.PrepareInBackground(Orvik.Game.Content.Icons.IconLibrary.AssetPrefix), TaskScheduler.Default);
+    }
+
     public static void Register(Engine engine, GameLaunch? launch = null)
     {
         ArgumentNullException.ThrowIfNull(engine);

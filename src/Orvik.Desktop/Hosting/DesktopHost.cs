@@ -25,6 +25,7 @@ public sealed class DesktopHost
     public const string SceneFrameLine = "first frame of scene";
     public const string FullscreenKey = "F11";
     private static readonly Raylib_cs.Color s_bars = new(14, 16, 22, 255);
+    private const int PrepareInBackgroundFrame = 120;
 
     private readonly DesktopOptions _options;
     private readonly GameBootstrap _bootstrap;
@@ -297,6 +298,8 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
 
             if (frame == 1) ReportSinceStart(FirstFrameLine);
+            // Two seconds in, past the start and a level's spawn: earlier it would compete with them for the cores.
+            if (frame == PrepareInBackgroundFrame) _bootstrap.PrepareInBackground?.Invoke(engine);
             ReportSceneFrame(engine);
             if (interactive != null && interactive(engine))
             {

@@ -33,6 +33,22 @@ public sealed class ResourceCatalogue
         _assets[path] = new Lazy<object>(factory);
     }
 
+    /// <summary>
+    /// Makes, on a worker thread, every asset under <paramref name="prefix"/> not made yet. Only for
+    /// assets whose factories are pure (pictures drawn from code, say): a path loaded meanwhile
+    /// waits for, or makes, its own asset, never twice.
+    /// </summary>
+    public Task PrepareInBackground(string prefix)
+    {
+        ArgumentNullException.ThrowIfNull(prefix);
+        var pending = _assets.Where(a => a.Key.StartsWith(prefix, StringComparison.Ordinal) && a.Value is Lazy<object> { IsValueCreated: false })
+            .Select(a => (Lazy<object>)a.Value).ToArray();
+        return pending.Length == 0 ? Task.CompletedTask : Task.Run(() =>
+        {
+            foreach (var asset in pending) _ = asset.Value;
+        });
+    }
+
     public bool HasTemplate(string path) => _templates.ContainsKey(path);
     public IEnumerable<string> TemplatePaths => _templates.Keys;
 

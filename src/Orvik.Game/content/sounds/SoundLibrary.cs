@@ -130,13 +130,13 @@ public static class SoundLibrary
     }
 
     /// <summary>
-    /// Registers every clip with the engine's audio player, synthesized on a worker meanwhile (the
-    /// whole set takes about 90 ms, which the first frame does not wait for).
+    /// Registers every clip with the engine's audio player, synthesized the first time it is played
+    /// (the whole set takes about 90 ms; a window host synthesizes the rest on a worker, see
+    /// <see cref="Orvik.Game.GameApp.PrepareInBackground"/>).
     /// </summary>
     public static void Register(AudioPlayer audio)
     {
         ArgumentNullException.ThrowIfNull(audio);
         foreach (var id in AllIds) audio.Register(id, () => Build(id));
-        _ = audio.PrepareInBackground();
     }
 }
