@@ -42,16 +42,14 @@ public static class GameApp
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content", "data");
 
     /// <summary>
-    /// For a host with cores to spare once the game has started: synthesizes the sounds and draws the
-    /// icons on worker threads, so that the first panel or sound that needs one does not stop a frame
-    /// to make it. Headless runs skip this and make each on first use.
+    /// For a host with cores to spare once the game has started: draws the icons on a worker thread,
+    /// so that the first panel that shows one does not stop a frame to draw it. Headless runs skip
+    /// this and draw each on first use.
     /// </summary>
     public static void PrepareInBackground(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        // One after the other on one worker: the picture is drawn on the other cores meanwhile.
-        _ = engine.Audio.PrepareInBackground()
-            .ContinueWith(_ => engine.Resources.PrepareInBackground(Orvik.Game.Content.Icons.IconLibrary.AssetPrefix), TaskScheduler.Default);
+        _ = engine.Resources.PrepareInBackground(Orvik.Game.Content.Icons.IconLibrary.AssetPrefix);
     }
 
     public static void Register(Engine engine, GameLaunch? launch = null)
@@ -94,6 +92,13 @@ public static class GameApp
         _ = IAPShopManager.Instance;
         HelpBundleManager.Create();
         Veltra.PurchasesBootstrap.Start();
+        // A run with a save of its own (the window's) synthesizes its sounds and builds the models of
+        // the level it is about to play on workers, while the window opens and the first scene loads.
+        if (launch.DataDirectory != null)
+        {
+            _ = engine.Audio.PrepareInBackground();
+            NextLevelModels.PrepareAhead(Math.Max(launch.Level ?? 0, Orvik.Game.Progress.LevelDataManager.Level));
+        }
         // The settings panel's restore button asks the purchase layer.
         Orvik.Game.Shell.Settings.AdvancedSettingsPanel.RestorePurchases = Veltra.VeltraSauce.RestorePurchases;
         // The service start reports purchases as available; the store already opened above.

@@ -131,8 +131,8 @@ public static class SoundLibrary
 
     /// <summary>
     /// Registers every clip with the engine's audio player, synthesized the first time it is played
-    /// (the whole set takes about 90 ms; a window host synthesizes the rest on a worker, see
-    /// <see cref="Orvik.Game.GameApp.PrepareInBackground"/>).
+    /// (the whole set takes about 90 ms; a run with a save of its own synthesizes them on a worker
+    /// from the start, see <see cref="Orvik.Game.GameApp.Register"/>).
     /// </summary>
     public static void Register(AudioPlayer audio)
     {
