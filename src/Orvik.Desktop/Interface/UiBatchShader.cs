@@ -46,7 +46,8 @@ internal sealed class UiBatchShader
         }
         """;
 
-    private const string PanelFragment = """
+    // What both fragment programs receive from the one vertex program.
+    private const string FragmentInputs = """
         #version 330
         in vec2 vLocal;
         flat in vec4 vShape;
@@ -60,6 +61,10 @@ internal sealed class UiBatchShader
         flat in vec4 vKind;
         uniform sampler2D texture0;
         out vec4 finalColor;
+
+        """;
+
+    private const string PanelFragment = FragmentInputs + """
 
         float roundBox(vec2 p, vec2 halfSize, float r)
         {
@@ -145,20 +150,7 @@ internal sealed class UiBatchShader
         }
         """;
 
-    private const string GlyphFragment = """
-        #version 330
-        in vec2 vLocal;
-        flat in vec4 vShape;
-        flat in vec4 vTop;
-        flat in vec4 vBottom;
-        flat in vec4 vBorder;
-        flat in vec4 vShadow;
-        flat in vec4 vShadowGloss;
-        flat in vec4 vFill;
-        flat in vec4 vTint;
-        flat in vec4 vKind;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
+    private const string GlyphFragment = FragmentInputs + """
 
         float coverage(vec2 uv)
         {

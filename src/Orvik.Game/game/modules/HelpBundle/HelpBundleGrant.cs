@@ -10,24 +10,13 @@ namespace Common.Module.HelpBundle;
 /// </summary>
 public static class HelpBundleGrant
 {
-    private sealed class State
-    {
-        public HelpBundleProductInfo? Delivering;
-        public bool Granted;
-    }
-
-    private static State S => EngineState<State>.Value;
+    private static OneGrantADelivery<HelpBundleProductInfo> Delivery => EngineState<OneGrantADelivery<HelpBundleProductInfo>>.Value;
 
     /// <param name="isInGame">The level's variant: boosters count as given, with the bar told at once.</param>
     public static void Grant(HelpBundleProductInfo productInfo, bool isInGame)
     {
         ArgumentNullException.ThrowIfNull(productInfo);
-        var s = S;
-        if (s.Delivering != null)
-        {
-            if (s.Granted || !ReferenceEquals(s.Delivering, productInfo)) return;
-            s.Granted = true;
-        }
+        if (!Delivery.TryGrant(productInfo)) return;
         var content = productInfo.productContent;
         if (content == null) return;
         if (content.coin > 0) CoinManager.Instance.AddCoin(content.coin, true);
@@ -36,20 +25,11 @@ public static class HelpBundleGrant
         else FunctionManager.Instance.AddFunctionAmount(content.functionType, content.functionCount, true);
     }
 
-    internal static void BeginDelivery(HelpBundleProductInfo productInfo)
-    {
-        S.Delivering = productInfo;
-        S.Granted = false;
-    }
+    internal static void BeginDelivery(HelpBundleProductInfo productInfo) => Delivery.Begin(productInfo);
 
     internal static void EndDelivery()
     {
-        var s = S;
-        var product = s.Delivering;
-        var granted = s.Granted;
-        s.Delivering = null;
-        s.Granted = false;
-        if (product == null || granted) return;
+        if (Delivery.End() is not { } product) return;
         Log.Info($"HelpBundle: no scene controller granted {product.productId}; granting it here");
         Grant(product, isInGame: false);
     }

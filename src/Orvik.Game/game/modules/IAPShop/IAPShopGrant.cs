@@ -13,13 +13,7 @@ namespace Common.Module.IAPShop;
 /// </summary>
 public static class IAPShopGrant
 {
-    private sealed class State
-    {
-        public IAPShopProductInfo? Delivering;
-        public bool Granted;
-    }
-
-    private static State S => EngineState<State>.Value;
+    private static OneGrantADelivery<IAPShopProductInfo> Delivery => EngineState<OneGrantADelivery<IAPShopProductInfo>>.Value;
 
     /// <summary>Maps a shop prop to the booster it grants; none for the props without a booster.</summary>
     public static FunctionType? ToFunctionType(IAPShopPropType type) => type switch
@@ -38,12 +32,7 @@ public static class IAPShopGrant
     public static void Grant(IAPShopProductInfo productInfo)
     {
         ArgumentNullException.ThrowIfNull(productInfo);
-        var s = S;
-        if (s.Delivering != null)
-        {
-            if (s.Granted || !ReferenceEquals(s.Delivering, productInfo)) return;
-            s.Granted = true;
-        }
+        if (!Delivery.TryGrant(productInfo)) return;
         var content = productInfo.productContent;
         if (productInfo.productId == VeltraSettings.NoAdsProductId || content == null) return;
         if (content.coin > 0) CoinManager.Instance.AddCoin(content.coin, true);
@@ -54,20 +43,11 @@ public static class IAPShopGrant
         }
     }
 
-    internal static void BeginDelivery(IAPShopProductInfo productInfo)
-    {
-        S.Delivering = productInfo;
-        S.Granted = false;
-    }
+    internal static void BeginDelivery(IAPShopProductInfo productInfo) => Delivery.Begin(productInfo);
 
     internal static void EndDelivery()
     {
-        var s = S;
-        var product = s.Delivering;
-        var granted = s.Granted;
-        s.Delivering = null;
-        s.Granted = false;
-        if (product == null || granted) return;
+        if (Delivery.End() is not { } product) return;
         Log.Info($"IAPShop: no scene controller granted {product.productId}; granting it here");
         Grant(product);
     }

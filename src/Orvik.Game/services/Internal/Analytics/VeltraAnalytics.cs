@@ -167,40 +167,27 @@ public static partial class VeltraAnalytics
     // ---- Queues ----
 
     /// <summary>Sends the event analytics events that waited for the service, newest first.</summary>
-    public static void CheckAndReportEventAnalyticsEventData()
-    {
-        var list = S._unReportEventAnalyticsEventList;
-        VeltraLogger.Log("VeltraAnalytics", $"reporting {list.Count} queued event analytics events");
-        for (var i = list.Count - 1; i >= 0; i--)
-        {
-            var e = list[i];
-            list.RemoveAt(i);
-            TrackEventAnalyticsEvent(e.eventName, e.parameters);
-        }
-    }
+    public static void CheckAndReportEventAnalyticsEventData() =>
+        SendQueued(S._unReportEventAnalyticsEventList, "event analytics", e => TrackEventAnalyticsEvent(e.eventName, e.parameters));
 
-    public static void CheckAndReportUserAnalyticsEventData()
-    {
-        var list = S._unReportUserAnalyticsEventList;
-        VeltraLogger.Log("VeltraAnalytics", $"reporting {list.Count} queued user analytics events");
-        for (var i = list.Count - 1; i >= 0; i--)
-        {
-            var e = list[i];
-            list.RemoveAt(i);
-            TrackUserAnalyticsEvent(e.eventName, e.parameters);
-        }
-    }
+    public static void CheckAndReportUserAnalyticsEventData() =>
+        SendQueued(S._unReportUserAnalyticsEventList, "user analytics", e => TrackUserAnalyticsEvent(e.eventName, e.parameters));
 
-    public static void CheckAndReportAttributionEventData()
+    public static void CheckAndReportAttributionEventData() =>
+        SendQueued(S._unReportAttributionEventList, "attribution", e =>
+        {
+            if (e.attributionEvent != null) TrackAttributionEvent(e.attributionEvent);
+        });
+
+    // Newest first, each taken off the queue before it is sent (a send may queue again).
+    private static void SendQueued<T>(List<T> list, string service, Action<T> send)
     {
-        var list = S._unReportAttributionEventList;
-        VeltraLogger.Log("VeltraAnalytics", $"reporting {list.Count} queued attribution events");
+        VeltraLogger.Log("VeltraAnalytics", $"reporting {list.Count} queued {service} events");
         for (var i = list.Count - 1; i >= 0; i--)
         {
             var e = list[i];
             list.RemoveAt(i);
-            if (e.attributionEvent == null) continue;
-            TrackAttributionEvent(e.attributionEvent);
+            send(e);
         }
     }
 
